@@ -1,0 +1,73 @@
+using System.Net.Http;
+
+namespace FruitMachine.Platform.Net;
+
+/// <summary>
+/// The game's HTTP client. Requests carry no headers beyond those HTTP itself needs, and are
+/// never retried. A timeout (30 s unless given) turns a server that never answers into a
+/// connection error, so the routine waiting on it ends instead of waiting for ever.
+/// </summary>
+public sealed class GameHttp : IGameHttp, IDisposable
+{
+    private readonly HttpClient client;
+
+    public GameHttp(TimeSpan? timeout = null)
+        : this(new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false }), timeout)
+    {
+    }
+
+    /// <summary>Uses the given client, whose handler decides connection pooling and proxies.</summary>
+    public GameHttp(HttpClient client, TimeSpan? timeout = null)
+    {
+        this.client = client;
+        this.client.Timeout = timeout ?? TimeSpan.FromSeconds(30);
+        this.client.DefaultRequestHeaders.ExpectContinue = false;
+    }
+
+    public IGameHttpRequest Get(string url) => Start(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    public IGameHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        var copy = fields.ToArray();
+        return Start(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(copy) });
+    }
+
+    public void Dispose() => client.Dispose();
+
+    private GameHttpRequest Start(string url, Func<HttpRequestMessage> build)
+    {
+        var request = new GameHttpRequest();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            request.CompleteConnectionError("not an http(s) URL");
+            return request;
+        }
+
+        _ = Task.Run(() => SendAsync(request, build));
+        return request;
+    }
+
+    private async Task SendAsync(GameHttpRequest request, Func<HttpRequestMessage> build)
+    {
+        try
+        {
+            using var message = build();
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            request.CompleteResponse((int)response.StatusCode, text);
+        }
+        catch (TaskCanceledException)
+        {
+            request.CompleteConnectionError("timed out");
+        }
+        catch (HttpRequestException e)
+        {
+            request.CompleteConnectionError(e.HttpRequestError == HttpRequestError.Unknown ? e.Message : e.HttpRequestError.ToString());
+        }
+        catch (Exception e)
+        {
+            // Nothing may escape a background request: the routine would wait for ever.
+            request.CompleteConnectionError(e.GetType().Name);
+        }
+    }
+}

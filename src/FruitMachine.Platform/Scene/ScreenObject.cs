@@ -1,0 +1,63 @@
+namespace FruitMachine.Platform.Scene;
+
+/// <summary>A node of a screen's retained scene tree. Rectangles are relative to the parent.</summary>
+public class ScreenObject
+{
+    private readonly List<ScreenObject> children = [];
+
+    public ScreenObject(string name, Rect rect)
+    {
+        Name = name;
+        Rect = rect;
+    }
+
+    public string Name { get; }
+
+    public Rect Rect { get; set; }
+
+    /// <summary>Shown and taking input; an inactive object hides its children too.</summary>
+    public bool Active { get; set; } = true;
+
+    public ScreenObject? Parent { get; private set; }
+
+    public IReadOnlyList<ScreenObject> Children => children;
+
+    /// <summary>Whether this object and every ancestor are active.</summary>
+    public bool ActiveInTree => Active && (Parent?.ActiveInTree ?? true);
+
+    /// <summary>The rectangle on the canvas.</summary>
+    public Rect CanvasRect => Parent is null ? Rect : Rect.Offset(Parent.CanvasRect.X, Parent.CanvasRect.Y);
+
+    public T Add<T>(T child)
+        where T : ScreenObject
+    {
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Add(child);
+        return child;
+    }
+
+    /// <summary>Moves this object to the end of its parent's children, so it draws above its siblings.</summary>
+    public void BringToFront()
+    {
+        if (Parent is { } parent)
+        {
+            parent.children.Remove(this);
+            parent.children.Add(this);
+        }
+    }
+
+    public IEnumerable<ScreenObject> Descendants()
+    {
+        foreach (var child in children)
+        {
+            yield return child;
+            foreach (var grandChild in child.Descendants())
+            {
+                yield return grandChild;
+            }
+        }
+    }
+
+    public void SetActive(bool active) => Active = active;
+}

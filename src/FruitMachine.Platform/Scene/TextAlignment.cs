@@ -1,0 +1,8 @@
+namespace FruitMachine.Platform.Scene;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

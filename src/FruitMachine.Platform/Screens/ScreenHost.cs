@@ -1,0 +1,179 @@
+using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Time;
+
+namespace FruitMachine.Platform.Screens;
+
+/// <summary>
+/// Runs one screen at a time and steps it frame by frame in a fixed order: input, the per-frame
+/// check, named timers, routines; then a requested screen switch, then the store is flushed.
+/// </summary>
+public sealed class ScreenHost
+{
+    public const float CanvasWidth = 720;
+    public const float CanvasHeight = 1280;
+
+    private readonly Dictionary<string, Func<ScreenController>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
+    private string? pendingSwitch;
+    private bool inFrame;
+
+    public ScreenHost(ScreenServices services, Clock? clock = null)
+    {
+        Services = services;
+        Clock = clock ?? new Clock();
+    }
+
+    public Clock Clock { get; }
+
+    public ScreenServices Services { get; }
+
+    public ScreenController? Active { get; private set; }
+
+    public string ActiveName { get; private set; } = "";
+
+    /// <summary>Raised with the screen's registered name after every switch.</summary>
+    public event Action<string>? Switched;
+
+    public void Register(string name, Func<ScreenController> factory, params string[] otherNames)
+    {
+        factories[name] = factory;
+        foreach (var other in otherNames)
+        {
+            aliases[other] = name;
+        }
+    }
+
+    /// <summary>Switches now, or at the end of the frame when called from within one.</summary>
+    public void Switch(string name)
+    {
+        if (inFrame)
+        {
+            pendingSwitch = name;
+            return;
+        }
+
+        SwitchNow(name);
+    }
+
+    public void RunFrame(double frameTime, InputFrame input)
+    {
+        Clock.Advance(frameTime);
+        inFrame = true;
+        try
+        {
+            if (Active is { } screen)
+            {
+                DeliverInput(input);
+                screen.RunFrame(input.Back);
+            }
+        }
+        finally
+        {
+            inFrame = false;
+        }
+
+        if (pendingSwitch is { } next)
+        {
+            pendingSwitch = null;
+            SwitchNow(next);
+        }
+
+        Services.Store.Flush();
+    }
+
+    /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
+    public Button? HitTest(float x, float y)
+    {
+        if (Active is null)
+        {
+            return null;
+        }
+
+        ScreenObject? top = null;
+        foreach (var node in Active.Root.Descendants())
+        {
+            if (node is Image { } image && (image is Button || image.BlocksPointer) && image.ActiveInTree && image.CanvasRect.Contains(x, y))
+            {
+                top = node;
+            }
+        }
+
+        return top as Button;
+    }
+
+    private void DeliverInput(InputFrame input)
+    {
+        foreach (var (x, y) in input.Presses)
+        {
+            HitTest(x, y)?.Press();
+        }
+
+        foreach (var button in input.Buttons)
+        {
+            button.Press();
+        }
+
+        foreach (var key in input.Keys)
+        {
+            foreach (var button in ButtonsForKey(key))
+            {
+                button.Press();
+            }
+        }
+
+        if (Active?.Root.Descendants().OfType<InputField>().FirstOrDefault(f => f.Focused && f.ActiveInTree) is { } field)
+        {
+            if (input.Backspace)
+            {
+                field.Backspace();
+            }
+
+            foreach (var character in input.Typed)
+            {
+                field.Type(character);
+            }
+
+            if (input.Submit)
+            {
+                field.FinishEditing();
+            }
+        }
+    }
+
+    // A key presses only the buttons the pointer could reach: a panel over the cabinet takes the keys too.
+    private List<Button> ButtonsForKey(string key)
+    {
+        var found = new List<Button>();
+        foreach (var button in Active!.Root.Descendants().OfType<Button>())
+        {
+            if (button.Keys.Contains(key) && button.ActiveInTree)
+            {
+                var rect = button.CanvasRect;
+                if (HitTest(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)) == button)
+                {
+                    found.Add(button);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private void SwitchNow(string name)
+    {
+        var registered = aliases.TryGetValue(name, out var target) ? target : name;
+        if (!factories.TryGetValue(registered, out var factory))
+        {
+            Services.Log.Line($"no screen named {name}; staying on {ActiveName}");
+            return;
+        }
+
+        Active?.End();
+        var screen = factory();
+        screen.Attach(this, Services);
+        Active = screen;
+        ActiveName = registered;
+        Switched?.Invoke(registered);
+        screen.Start();
+    }
+}

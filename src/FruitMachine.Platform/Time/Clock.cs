@@ -1,0 +1,29 @@
+namespace FruitMachine.Platform.Time;
+
+/// <summary>Virtual game time, advanced once per frame by the host.</summary>
+public sealed class Clock
+{
+    /// <summary>A stall never advances the game by more than this in one frame.</summary>
+    public const double MaxFrameTime = 0.1;
+
+    /// <summary>Seconds of virtual time since the clock was made.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>Virtual seconds the current frame advanced by.</summary>
+    public double FrameTime { get; private set; }
+
+    /// <summary>Frames advanced so far.</summary>
+    public long Frame { get; private set; }
+
+    public void Advance(double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds < 0)
+        {
+            seconds = 0;
+        }
+
+        FrameTime = Math.Min(seconds, MaxFrameTime);
+        Now += FrameTime;
+        Frame++;
+    }
+}
