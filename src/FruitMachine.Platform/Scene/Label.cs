@@ -17,4 +17,7 @@ public class Label : ScreenObject
     public float FontSize { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Whether the text takes the tint of the picture it sits on, as a lamp's legend does.</summary>
+    public bool TintedByParent { get; set; }
 }

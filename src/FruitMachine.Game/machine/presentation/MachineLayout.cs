@@ -1,0 +1,342 @@
+using FruitMachine.Game.Machine.Core;
+using FruitMachine.Platform.Audio;
+using FruitMachine.Platform.Scene;
+
+namespace FruitMachine.Game.Machine.Presentation;
+
+/// <summary>
+/// Builds the machine screen's cabinet on the 720 x 1280 canvas and hands every object to the
+/// controller: display and counters at the top, the boards round the number reel, the ladders up
+/// the sides, the reels, the trail and the buttons along the bottom.
+/// </summary>
+public static class MachineLayout
+{
+    public const float Width = 720;
+    public const float Height = 1280;
+
+    /// <summary>Height of one stop on a symbol reel; a window shows three.</summary>
+    public const float ReelCell = 96;
+
+    /// <summary>Cells of a symbol strip picture: the 16 stops with one wrap-round cell at each end.</summary>
+    public const int SymbolStripCells = 19;
+
+    /// <summary>Height of one number on the number reel; its window shows one.</summary>
+    public const float NumberCell = 96;
+
+    public static readonly string[] CashLadderLegends =
+        ["£1", "£2", "£3", "£4", "£6", "£8", "£10", "£12", "£15", "£20", "£25", "£30", "£40", "£50", "£60", "£80", "£100", "£150", "£250"];
+
+    public static readonly string[] FeatureLadderLegends =
+    [
+        "POUND SPINNER", "MONEY BELT", "SUPER HOLD", "PICK A WIN", "SKILL CASH", "MIX N MATCH", "8 WIN SPINS", "DOUBLE LOOT",
+        "REEL ROULETTE", "SUPER PICK A WIN", "REEL SKILL", "SUPER MIX", "16 WIN SPINS", "MYSTERY", "MEGA STREAK", "JACKPOT",
+    ];
+
+    public static readonly string[] BoardLegends =
+    [
+        "20p", "80p", "POLICE", "40p", "KEY", "60p", "NUDGE", "20p", "FEATURE", "80p", "POLICE", "KEY",
+        "SEARCH", "£1", "40p", "VAULT", "60p", "FEATURE", "NUDGE", "80p", "POLICE", "KEY", "£1", "GAME OVER",
+    ];
+
+    public static readonly string[] SuperBoardLegends = ["£1", "£3", "FEATURE", "£5", "POLICE", "£10", "£3", "£5", "NUDGE", "£2", "£1", "£8"];
+
+    private static readonly Color32 LegendInk = new(30, 16, 6);
+    private static readonly Color32 Caption = new(230, 200, 120);
+
+    public static void Build(qz_ReelController c)
+    {
+        var root = c.Root;
+        root.Add(new Image("cabinet", new Rect(0, 0, Width, Height), "ui/cabinet_background"));
+
+        BuildTop(c, root);
+        BuildBoards(c, root);
+        BuildLadders(c, root);
+        BuildReels(c, root);
+        BuildTrail(c, root);
+        BuildButtons(c, root);
+        BuildDeveloperPanel(c, root);
+        BuildAudio(c);
+        BuildOverlays(c, root);
+    }
+
+    private static void BuildTop(qz_ReelController c, ScreenObject root)
+    {
+        c.top_logo = root.Add(new Image("top_logo", new Rect(150, 6, 420, 74), "ui/logo"));
+        c.button1 = root.Add(RoundLamp("button1", new Rect(102, 26, 34, 34)));
+        c.button2 = root.Add(RoundLamp("button2", new Rect(584, 26, 34, 34)));
+        c.button3 = root.Add(RoundLamp("button3", new Rect(628, 26, 34, 34)));
+
+        var menu = root.Add(CabinetButton("menu_button", new Rect(10, 18, 84, 50), "MENU", 18));
+        menu.Click += c.MenuButton;
+        var pays = root.Add(CabinetButton("paytable_button", new Rect(672, 18, 40, 50), "?", 24));
+        pays.Keys.Add("p");
+        pays.Caption = "pay table";
+        pays.Click += c.open_wintable;
+        pays.PointerDown += c.buttonPayTable;
+
+        root.Add(new Image("display_bezel", new Rect(12, 84, 696, 54), "ui/display_bezel"));
+        c.LED = Cells(root, "LED", 26, 22, 91, 26, 40);
+
+        Counter(root, "CASHPOT", 26, 3);
+        c.LEDCASHPOT = Cells(root, "LEDCASHPOT", 3, 30, 164, 26, 38);
+        Counter(root, "RESERVE", 136, 3);
+        c.LEDRCASHPOT = Cells(root, "LEDRCASHPOT", 3, 140, 164, 26, 38);
+        Counter(root, "LOOT", 248, 5);
+        c.LEDSWAG = Cells(root, "LEDSWAG", 5, 252, 164, 26, 38);
+        Counter(root, "NUDGES", 408, 2);
+        c.LEDNUDGE = Cells(root, "LEDNUDGE", 2, 412, 164, 26, 38);
+
+        var nudgeLamps = new Image[5];
+        for (var i = 0; i < 5; i++)
+        {
+            nudgeLamps[i] = root.Add(Lamp($"nudge_{i + 1}", new Rect(482 + (i * 46), 158, 42, 46), "ui/lamp_round", (i + 1).ToString(), 18));
+        }
+
+        (c.nudge_1, c.nudge_2, c.nudge_3, c.nudge_4, c.nudge_5) = (nudgeLamps[0], nudgeLamps[1], nudgeLamps[2], nudgeLamps[3], nudgeLamps[4]);
+    }
+
+    // The 24-square board runs round the edge of the centre, the 12-square super board inside it,
+    // and the number reel with its hi and lo lamps sits in the middle of both.
+    private static void BuildBoards(qz_ReelController c, ScreenObject root)
+    {
+        c.SQUARE = Ring(root, "SQUARE", new Rect(136, 214, 448, 350), 7, 7, BoardLegends);
+        c.SUPERSQUARE = Ring(root, "SUPERSQUARE", new Rect(204, 266, 312, 246), 4, 4, SuperBoardLegends);
+
+        c.hi_lamp = root.Add(Lamp("hi_lamp", new Rect(288, 332, 42, 54), "ui/lamp_rect", "HI", 20));
+        c.lo_lamp = root.Add(Lamp("lo_lamp", new Rect(288, 392, 42, 54), "ui/lamp_rect", "LO", 20));
+        root.Add(new Image("number_reel_frame", new Rect(336, 331, 98, 116), "ui/reel_window"));
+        c.Reel5 = root.Add(new ScrollView("Reel5", new Rect(342, 341, 86, NumberCell), "reels/numbers", NumberCell * (1 + (1 / 0.056f))));
+        c.R5M = root.Add(new Image("R5M", new Rect(342, 341, 86, NumberCell), "mask_dark"));
+    }
+
+    private static void BuildLadders(qz_ReelController c, ScreenObject root)
+    {
+        const float top = 214;
+        const float bottom = 914;
+        var cashRung = (bottom - top) / 19;
+        c.cash = new Image[19];
+        for (var i = 0; i < 19; i++)
+        {
+            c.cash[i] = root.Add(Lamp($"cash_{i + 1}", new Rect(8, bottom - ((i + 1) * cashRung) + 1, 122, cashRung - 3), "ui/lamp_rect", CashLadderLegends[i], 20));
+        }
+
+        var featureRung = (bottom - top - 40) / 16;
+        c.feature = new Image[16];
+        for (var i = 0; i < 16; i++)
+        {
+            c.feature[i] = root.Add(Lamp($"feature_{i + 1}", new Rect(590, bottom - 40 - ((i + 1) * featureRung) + 1, 122, featureRung - 3), "ui/lamp_rect", FeatureLadderLegends[i], 13));
+        }
+
+        c.lose = root.Add(Lamp("lose", new Rect(590, bottom - 38, 122, 36), "ui/lamp_rect", "LOSE", 20));
+    }
+
+    // Each symbol reel shows the stop above, the win line and the stop below; masks M1 top, M3 middle, M2 bottom.
+    private static void BuildReels(qz_ReelController c, ScreenObject root)
+    {
+        const float top = 584;
+        root.Add(new Image("reel_bank", new Rect(136, top - 12, 448, (ReelCell * 3) + 24), "ui/reel_window"));
+        var reels = new ScrollView[4];
+        var masks = new Image[4, 3];
+        for (var r = 0; r < 4; r++)
+        {
+            var x = 142 + (r * 110);
+            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 106, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * SymbolStripCells));
+            masks[r, 0] = root.Add(new Image($"R{r + 1}M1", new Rect(x, top, 106, ReelCell), qz_ReelController.MaskLight));
+            masks[r, 2] = root.Add(new Image($"R{r + 1}M3", new Rect(x, top + ReelCell, 106, ReelCell), qz_ReelController.MaskLight));
+            masks[r, 1] = root.Add(new Image($"R{r + 1}M2", new Rect(x, top + (2 * ReelCell), 106, ReelCell), qz_ReelController.MaskLight));
+        }
+
+        root.Add(new Image("win_line", new Rect(138, top + (ReelCell * 1.5f) - 2, 444, 4), "ui/win_line"));
+        (c.Reel1, c.Reel2, c.Reel3, c.Reel4) = (reels[0], reels[1], reels[2], reels[3]);
+        (c.R1M1, c.R1M2, c.R1M3) = (masks[0, 0], masks[0, 1], masks[0, 2]);
+        (c.R2M1, c.R2M2, c.R2M3) = (masks[1, 0], masks[1, 1], masks[1, 2]);
+        (c.R3M1, c.R3M2, c.R3M3) = (masks[2, 0], masks[2, 1], masks[2, 2]);
+        (c.R4M1, c.R4M2, c.R4M3) = (masks[3, 0], masks[3, 1], masks[3, 2]);
+    }
+
+    private static void BuildTrail(qz_ReelController c, ScreenObject root)
+    {
+        c.trail = new Image[8];
+        for (var i = 0; i < 8; i++)
+        {
+            c.trail[i] = root.Add(Lamp($"trail_{i + 1}", new Rect(10 + (i * 70), 924, 64, 46), "ui/lamp_round", i == 3 ? "BONUS" : (i + 1).ToString(), i == 3 ? 13 : 20));
+        }
+
+        c.trail_held_graphic = root.Add(Lamp("trail_held_graphic", new Rect(574, 924, 138, 46), "ui/lamp_rect", "TRAIL HELD", 16));
+
+        c.feature_icon_1 = root.Add(Lamp("feature_icon_1", new Rect(10, 980, 58, 40), "ui/lamp_key", "", 12));
+        c.feature_icon_2 = root.Add(Lamp("feature_icon_2", new Rect(74, 980, 58, 40), "ui/lamp_key", "", 12));
+        c.feature_icon_3 = root.Add(Lamp("feature_icon_3", new Rect(138, 980, 58, 40), "ui/lamp_key", "", 12));
+        c.elgraphic = root.Add(Lamp("elgraphic", new Rect(206, 980, 138, 40), "ui/lamp_rect", "EXTRA LIFE", 16));
+        c.insertrcoinarrow = root.Add(new Image("insertrcoinarrow", new Rect(624, 982, 60, 40), "ui/arrow_down"));
+    }
+
+    private static void BuildButtons(qz_ReelController c, ScreenObject root)
+    {
+        var holds = new Button[4];
+        for (var r = 0; r < 4; r++)
+        {
+            holds[r] = root.Add(CabinetButton($"HoldButton{r + 1}", new Rect(142 + (r * 110), 1032, 106, 88), "HOLD", 22));
+            holds[r].Keys.Add((r + 1).ToString());
+            holds[r].Caption = $"hold / nudge reel {r + 1}";
+        }
+
+        (c.HoldButton1, c.HoldButton2, c.HoldButton3, c.HoldButton4) = (holds[0], holds[1], holds[2], holds[3]);
+
+        c.CancelButton = root.Add(CabinetButton("CancelButton", new Rect(10, 1032, 122, 88), "CANCEL\nCOLLECT", 17));
+        c.CancelButton.Keys.Add("c");
+        c.CancelButton.Caption = "cancel / collect / take";
+
+        c.TransferButton = root.Add(new Button("TransferButton", new Rect(592, 1028, 120, 96), "coin_dark"));
+        c.TransferButton.Keys.Add("t");
+        c.TransferButton.Caption = "transfer bank to credits";
+
+        c.nudge_button = root.Add(CabinetButton("nudge_button", new Rect(10, 1140, 134, 120), "NUDGE", 22));
+        c.nudge_button.Keys.Add("n");
+        c.nudge_button.Caption = "nudge";
+        c.swag_button = root.Add(CabinetButton("swag_button", new Rect(152, 1140, 134, 120), "LOOT", 22));
+        c.swag_button.Keys.Add("l");
+        c.swag_button.Caption = "take the loot";
+        c.ExchangeButton = root.Add(CabinetButton("ExchangeButton", new Rect(294, 1140, 134, 120), "EXCHANGE", 19));
+        c.ExchangeButton.Keys.Add("x");
+        c.ExchangeButton.Caption = "exchange";
+        c.StartButton = root.Add(CabinetButton("StartButton", new Rect(436, 1140, 276, 120), "START", 34));
+        c.StartButton.Keys.Add("space");
+        c.StartButton.Keys.Add("enter");
+        c.StartButton.Caption = "start";
+    }
+
+    private static void BuildDeveloperPanel(qz_ReelController c, ScreenObject root)
+    {
+        c.debugbutton = root.Add(CabinetButton("debugbutton", new Rect(360, 978, 60, 44), "T1", 16));
+        c.debugbutton2 = root.Add(CabinetButton("debugbutton2", new Rect(424, 978, 60, 44), "T2", 16));
+        c.debugbutton3 = root.Add(CabinetButton("debugbutton3", new Rect(488, 978, 60, 44), "T3", 16));
+        c.cheatbutton = root.Add(CabinetButton("cheatbutton", new Rect(552, 978, 60, 44), "T4", 16));
+        c.testlabel = root.Add(new Label("testlabel", new Rect(140, 196, 440, 16), "", 14) { Color = Caption });
+    }
+
+    private static void BuildAudio(qz_ReelController c)
+    {
+        var output = c.Services.Audio;
+        c.MyAudioSource1 = new AudioChannel(1, output);
+        c.MyAudioSource2 = new AudioChannel(2, output);
+        c.MyAudioSource3 = new AudioChannel(3, output);
+        c.MyAudioSource4 = new AudioChannel(4, output);
+        c.MyAudioSource5 = new AudioChannel(5, output);
+        c.MyAudioSource6 = new AudioChannel(6, output);
+    }
+
+    private static void BuildOverlays(qz_ReelController c, ScreenObject root)
+    {
+        c.blackout = root.Add(Overlay("blackout", new Color32(0, 0, 0, 170)));
+
+        c.wintable = root.Add(new Image("wintable", new Rect(40, 160, 640, 960), "ui/paytable") { BlocksPointer = true });
+        var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(240, 860, 160, 70), "CLOSE", 24));
+        close.Keys.Add("p");
+        close.Click += c.close_wintable;
+
+        c.panel_confirm = root.Add(Panel("panel_confirm", "Leave the machine?"));
+        PanelButton(c.panel_confirm, "button_confim_yes", "YES", 0, "y", c.button_confim_yes);
+        PanelButton(c.panel_confirm, "button_confim_no", "NO", 1, "n", c.button_confim_no);
+
+        c.panel_gameover = root.Add(Panel("panel_gameover", "GAME OVER"));
+        c.panel_leaderboard_start = root.Add(Panel("panel_leaderboard_start", "CHALLENGE"));
+        c.machine_text = c.panel_leaderboard_start.Add(PanelText("machine_text", ""));
+        c.panel_leaderboard_end = root.Add(Panel("panel_leaderboard_end", "CHALLENGE OVER"));
+        c.score_no = c.panel_leaderboard_end.Add(PanelText("score_no", ""));
+        c.panel_leaderboard_score = root.Add(Panel("panel_leaderboard_score", "NEW HIGH SCORE"));
+        c.score_yes = c.panel_leaderboard_score.Add(PanelText("score_yes", ""));
+
+        c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
+    }
+
+    private static Image Overlay(string name, Color32 color) =>
+        new(name, new Rect(0, 0, Width, Height)) { Color = color, BlocksPointer = true };
+
+    // Panels sit centred on the canvas; their buttons share one row at the bottom.
+    private static Image Panel(string name, string title)
+    {
+        var panel = new Image(name, new Rect(60, 420, 600, 420), "ui/panel") { BlocksPointer = true };
+        panel.Add(new Label(name + "_title", new Rect(20, 24, 560, 56), title, 40) { Color = new Color32(255, 214, 90) });
+        return panel;
+    }
+
+    private static Label PanelText(string name, string text) => new(name, new Rect(40, 100, 520, 180), text, 26);
+
+    public static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick)
+    {
+        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, 28));
+        button.Keys.Add(key);
+        button.Caption = text.ToLowerInvariant();
+        button.Click += onClick;
+        return button;
+    }
+
+    private static Button CabinetButton(string name, Rect rect, string legend, float fontSize)
+    {
+        var button = new Button(name, rect, "ui/button");
+        button.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, fontSize) { Color = LegendInk, TintedByParent = true });
+        return button;
+    }
+
+    private static Button RoundLamp(string name, Rect rect) => new(name, rect, "ui/lamp_round");
+
+    private static Image Lamp(string name, Rect rect, string sprite, string legend, float fontSize)
+    {
+        var lamp = new Image(name, rect, sprite);
+        if (legend.Length > 0)
+        {
+            lamp.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, fontSize) { Color = LegendInk, TintedByParent = true });
+        }
+
+        return lamp;
+    }
+
+    private static void Counter(ScreenObject root, string caption, float x, int digits) =>
+        root.Add(new Label("caption_" + caption, new Rect(x, 142, (digits * 26) + 8, 20), caption, 15) { Color = Caption });
+
+    private static Image[] Cells(ScreenObject root, string name, int count, float x, float y, float width, float height)
+    {
+        var cells = new Image[count];
+        for (var i = 0; i < count; i++)
+        {
+            cells[i] = root.Add(new Image($"{name}_{i}", new Rect(x + (i * width), y, width - 1, height), qz_ReelController.BlankCell));
+        }
+
+        return cells;
+    }
+
+    // Squares round a rectangle, clockwise from the top-left corner.
+    private static Image[] Ring(ScreenObject root, string name, Rect area, int across, int down, string[] legends)
+    {
+        var w = area.Width / across;
+        var h = area.Height / down;
+        var cells = new List<(int Col, int Row)>();
+        for (var col = 0; col < across; col++)
+        {
+            cells.Add((col, 0));
+        }
+
+        for (var row = 1; row < down - 1; row++)
+        {
+            cells.Add((across - 1, row));
+        }
+
+        for (var col = across - 1; col >= 0; col--)
+        {
+            cells.Add((col, down - 1));
+        }
+
+        for (var row = down - 2; row >= 1; row--)
+        {
+            cells.Add((0, row));
+        }
+
+        return cells.Select((cell, i) => root.Add(Lamp(
+            $"{name}_{i + 1}",
+            new Rect(area.X + (cell.Col * w) + 2, area.Y + (cell.Row * h) + 2, w - 4, h - 4),
+            "ui/square",
+            legends[i],
+            legends[i].Length > 6 ? 11 : 15))).ToArray();
+    }
+}

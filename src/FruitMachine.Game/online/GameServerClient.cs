@@ -1,0 +1,394 @@
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Net;
+using FruitMachine.Platform.Time;
+
+namespace FruitMachine.Game.Online;
+
+/// <summary>
+/// The eleven game server calls as stepwise routines. Each builds its request, waits for the
+/// platform to complete it, reads the reply on the main thread and hands the result to its
+/// callback exactly once. Failures become results and log lines, never exceptions. The device
+/// uid is sent where the server needs it and never appears in a log line.
+/// </summary>
+public sealed class GameServerClient
+{
+    private const string ProductGame = "ostrel";
+    private const string MachineGame = "TulkVorn";
+    private const string ScoreWasLower = "0:Score was lower than before";
+
+    private readonly IGameHttp http;
+    private readonly string baseUrl;
+    private readonly string deviceUid;
+    private readonly IDiagnosticLog log;
+    private readonly GameServerBuild build;
+
+    public GameServerClient(IGameHttp http, string baseUrl, string deviceUid, IDiagnosticLog log, GameServerBuild? build = null)
+    {
+        this.http = http;
+        this.baseUrl = (baseUrl ?? "").TrimEnd('/');
+        this.deviceUid = deviceUid ?? "";
+        this.log = log;
+        this.build = build ?? GameServerBuild.Default;
+    }
+
+    /// <summary>
+    /// `SubmitScore(name, score)`. Raising the stored best score before sending is the caller's
+    /// job; this routine only sends and reads the verdict.
+    /// </summary>
+    public IEnumerator<Wait> SubmitScore(ScoreSubmission s, Action<ScoreOutcome> done)
+    {
+        var fields = new FormFields
+        {
+            { "action", "0" },
+            { "game", ProductGame },
+            { "online", WireFormat.Flag(s.Online) },
+            { "playername", s.PlayerName },
+            { "score", WireFormat.Int(s.Score) },
+            { "game_platform", build.GamePlatform },
+            { "game_version", build.GameVersion },
+            { "uid", deviceUid },
+            { "swb", WireFormat.Money(s.Swb) },
+            { "ssb", WireFormat.Money(s.Ssb) },
+            { "no_of_features", WireFormat.Int(s.NoOfFeatures) },
+            { "notes", s.Notes },
+            { "instance", WireFormat.Int(s.MachineNo) },
+            { "money_in", WireFormat.Money(s.Money.MoneyIn) },
+            { "money_out", WireFormat.Money(s.Money.MoneyOut) },
+            { "win_bank", WireFormat.Money(s.Money.WinBank) },
+            { "streak_bank", WireFormat.Money(s.Money.StreakBank) },
+            { "cashpot", WireFormat.Money(s.Money.Cashpot) },
+            { "reserve_cashpot", WireFormat.Money(s.Money.ReserveCashpot) },
+            { "last_win", WireFormat.Money(s.LastWin) },
+        };
+        return Call("SubmitScore", () => http.PostForm(Url("/android/weekly.php"), fields), ScoreOutcome.Failed, ReadScore, done);
+    }
+
+    /// <summary>`GetScores` of the weekly leaderboard; <paramref name="localTestUrl"/> is used when not online.</summary>
+    public IEnumerator<Wait> GetWeeklyScores(bool online, string playerName, string localTestUrl, Action<LeaderboardResult> done) =>
+        GetScores("GetScores weekly", online ? Url("/android/weekly.php") : localTestUrl, online, playerName, done);
+
+    /// <summary>`GetScores` of the all-time leaderboard; <paramref name="localTestUrl"/> is used when not online.</summary>
+    public IEnumerator<Wait> GetAllTimeScores(bool online, string playerName, string localTestUrl, Action<LeaderboardResult> done) =>
+        GetScores("GetScores alltime", online ? Url("/android/alltime.php") : localTestUrl, online, playerName, done);
+
+    /// <summary>`SubmitSpins(name)`: the reply and any failure are ignored.</summary>
+    public IEnumerator<Wait> SubmitSpins(SpinsReport r)
+    {
+        var m = r.Money;
+        var fields = new FormFields
+        {
+            { "action", "0" },
+            { "online", WireFormat.Flag(r.Online) },
+            { "playername", r.PlayerName },
+            { "game", ProductGame },
+            { "spins", WireFormat.Int(r.TotalSpinsAlltime) },
+            { "ads_shown", WireFormat.Int(r.AdsShown) },
+            { "ads_clicked", WireFormat.Int(r.AdsClicked) },
+            { "c_started", WireFormat.Int(r.ChallengesStarted) },
+            { "c_finished", WireFormat.Int(r.ChallengesFinished) },
+            { "bank", WireFormat.Money(m.Bank) },
+            { "win_bank", WireFormat.Money(m.WinBank) },
+            { "streak_bank", WireFormat.Money(m.StreakBank) },
+            { "money_in", WireFormat.Money(m.MoneyIn) },
+            { "money_out", WireFormat.Money(m.MoneyOut) },
+            { "cashbox", WireFormat.Money(m.Cashbox) },
+            { "hopper", WireFormat.Money(m.Hopper) },
+            { "cashpot", WireFormat.Money(m.Cashpot) },
+            { "reserve_cashpot", WireFormat.Money(m.ReserveCashpot) },
+            { "game_platform", build.GamePlatform },
+            { "game_version", build.GameVersion },
+            { "uid", deviceUid },
+        };
+        AddPack(fields);
+        return Call("SubmitSpins", () => http.PostForm(Url("/android/spins.php"), fields), false, _ => true, null);
+    }
+
+    /// <summary>`CheckName(name)`: exactly "OK" accepts the name; anything else, failures included, reads as taken.</summary>
+    public IEnumerator<Wait> CheckName(NameRegistration n, Action<NameCheckOutcome> done)
+    {
+        var fields = NameFields(n);
+        fields.Add("cashpot", WireFormat.Money(n.Cashpot));
+        fields.Add("reserve_cashpot", WireFormat.Money(n.ReserveCashpot));
+        AddPack(fields);
+        return Call(
+            "CheckName",
+            () => http.PostForm(Url("/android/checkname.php"), fields),
+            NameCheckOutcome.Taken,
+            request => request.Text == "OK" ? NameCheckOutcome.Accepted : NameCheckOutcome.Taken,
+            done);
+    }
+
+    /// <summary>`assign_temp_name(name)`: registers a generated name; the reply and any failure are ignored.</summary>
+    public IEnumerator<Wait> AssignTempName(NameRegistration n)
+    {
+        var fields = NameFields(n);
+        AddPack(fields);
+        return Call("assign_temp_name", () => http.PostForm(Url("/android/checkname.php"), fields), false, _ => true, null);
+    }
+
+    /// <summary>`GetScores` of the menu: last week's winner, or null when nothing is to be taken from the reply.</summary>
+    public IEnumerator<Wait> GetLastWeeksWinner(bool online, Action<WeekWinner?> done)
+    {
+        var url = Url("/android/history.php") + "?action=1&game=" + ProductGame
+            + "&Platform=" + Uri.EscapeDataString(build.GamePlatform) + "&online=" + WireFormat.Flag(online);
+        return Call("GetScores history", () => http.Get(url), null, ReadWinner, done);
+    }
+
+    /// <summary>`Get_Arcade_Info`: the status of the twelve machine instances.</summary>
+    public IEnumerator<Wait> GetArcadeInfo(Action<ArcadeStatus> done)
+    {
+        var url = Url("/android/arcade_functions.php") + "?action=4&game=" + MachineGame
+            + "&platform=" + Uri.EscapeDataString(build.GamePlatform);
+        return Call("Get_Arcade_Info", () => http.Get(url), ArcadeStatus.Failure, ReadArcade, done);
+    }
+
+    /// <summary>`Claim_Machine`: asks for instance <paramref name="machineNo"/> under the player's name.</summary>
+    public IEnumerator<Wait> ClaimMachine(int machineNo, string playerName, Action<ClaimResult> done)
+    {
+        var url = Url("/android/arcade_functions.php") + "?action=1&instance=" + WireFormat.Int(machineNo)
+            + "&playername=" + Uri.EscapeDataString(playerName ?? "");
+        var fields = new FormFields
+        {
+            { "game", MachineGame },
+            { "game_platform", build.GamePlatform },
+        };
+        return Call("Claim_Machine", () => http.PostForm(url, fields), ClaimResult.NotClaimed, ReadClaim, done);
+    }
+
+    /// <summary>`Lock_Machine`: marks the claimed instance as played; the reply and any failure are ignored.</summary>
+    public IEnumerator<Wait> LockMachine(int machineNo, string playerName)
+    {
+        var fields = new FormFields
+        {
+            { "playername", playerName },
+            { "game", MachineGame },
+            { "instance", WireFormat.Int(machineNo) },
+            { "game_platform", build.GamePlatform },
+        };
+        return Call("Lock_Machine", () => http.PostForm(Url("/android/arcade_functions.php") + "?action=2", fields), false, _ => true, null);
+    }
+
+    /// <summary>`Release_Machine`: gives the instance back with its money state; the reply and any failure are ignored.</summary>
+    public IEnumerator<Wait> ReleaseMachine(MachineRelease r)
+    {
+        var fields = new FormFields
+        {
+            { "playername", r.PlayerName },
+            { "game", MachineGame },
+            { "instance", WireFormat.Int(r.MachineNo) },
+            { "money_in", WireFormat.Money(r.Money.MoneyIn) },
+            { "money_out", WireFormat.Money(r.Money.MoneyOut) },
+            { "win_bank", WireFormat.Money(r.Money.WinBank) },
+            { "streak_bank", WireFormat.Money(r.Money.StreakBank) },
+            { "cashpot", WireFormat.Money(r.Money.Cashpot) },
+            { "reserve_cashpot", WireFormat.Money(r.Money.ReserveCashpot) },
+            { "last_win", WireFormat.Money(r.LastWin) },
+            { "bank", WireFormat.Money(r.Bank) },
+            { "uid", deviceUid },
+            { "game_platform", build.GamePlatform },
+        };
+        return Call("Release_Machine", () => http.PostForm(Url("/android/arcade_functions.php") + "?action=3", fields), false, _ => true, null);
+    }
+
+    private IEnumerator<Wait> GetScores(string name, string url, bool online, string playerName, Action<LeaderboardResult> done)
+    {
+        var fields = new FormFields
+        {
+            { "action", "1" },
+            { "online", WireFormat.Flag(online) },
+            { "playername", playerName },
+            { "game", ProductGame },
+            { "game_platform", build.GamePlatform },
+            { "game_version", build.GameVersion },
+            { "uid", deviceUid },
+        };
+        return Call(name, () => http.PostForm(url ?? "", fields), LeaderboardResult.Failure, request => ReadTable(name, request), done);
+    }
+
+    /// <summary>
+    /// The one shape of every call: start, wait, read. The result handed to <paramref name="done"/>
+    /// is <paramref name="failure"/> when the request failed or its reader broke.
+    /// </summary>
+    private IEnumerator<Wait> Call<T>(string name, Func<IGameHttpRequest> start, T failure, Func<IGameHttpRequest, T> read, Action<T>? done)
+    {
+        IGameHttpRequest? request;
+        try
+        {
+            request = start();
+        }
+        catch (Exception e)
+        {
+            log.Line(name + ": could not start the request (" + e.GetType().Name + ")");
+            request = null;
+        }
+
+        if (request is null)
+        {
+            done?.Invoke(failure);
+            yield break;
+        }
+
+        yield return Wait.Until(() => request.IsDone);
+
+        T result;
+        if (request.IsConnectionError || request.IsHttpError)
+        {
+            log.Line(name + ": request failed (" + Describe(request) + ")" + (done is null ? ", ignored" : ""));
+            result = failure;
+        }
+        else
+        {
+            try
+            {
+                result = read(request);
+            }
+            catch (Exception e)
+            {
+                log.Line(name + ": reply could not be read (" + e.GetType().Name + ")");
+                result = failure;
+            }
+        }
+
+        done?.Invoke(result);
+    }
+
+    private ScoreOutcome ReadScore(IGameHttpRequest request) =>
+        request.Text == ScoreWasLower ? ScoreOutcome.NotBetter : ScoreOutcome.Recorded;
+
+    private LeaderboardResult ReadTable(string name, IGameHttpRequest request)
+    {
+        var records = ServerReply.Records(request.Text);
+        var rows = new List<LeaderboardRow>();
+        for (var k = 1; k < records.Length; k++)
+        {
+            if (records[k].Length < 2)
+            {
+                log.Line(name + ": record " + k + " has " + records[k].Length + " value(s), 2 needed; the rest of the reply is ignored");
+                break;
+            }
+
+            rows.Add(new LeaderboardRow(k, records[k][0], records[k][1]));
+        }
+
+        return new LeaderboardResult(false, rows);
+    }
+
+    private WeekWinner? ReadWinner(IGameHttpRequest request)
+    {
+        var records = ServerReply.Records(request.Text);
+        if (records[0].Length != 1 || records[0][0] != "0")
+        {
+            log.Line("GetScores history: status is not 0, nothing taken");
+            return null;
+        }
+
+        WeekWinner? winner = null;
+        for (var k = 1; k < records.Length; k++)
+        {
+            if (records[k].Length < 2)
+            {
+                log.Line("GetScores history: record " + k + " has " + records[k].Length + " value(s), 2 needed; the rest of the reply is ignored");
+                break;
+            }
+
+            winner = new WeekWinner(records[k][0], records[k][1]);
+        }
+
+        return winner;
+    }
+
+    private ArcadeStatus ReadArcade(IGameHttpRequest request)
+    {
+        var records = ServerReply.Records(request.Text);
+        var machines = new List<ArcadeMachine>();
+        for (var n = 1; n < records.Length; n++)
+        {
+            if (n > 12)
+            {
+                log.Line("Get_Arcade_Info: " + (records.Length - 13) + " record(s) beyond the twelfth ignored");
+                break;
+            }
+
+            var record = records[n];
+            if (record.Length < 9)
+            {
+                log.Line("Get_Arcade_Info: record " + n + " has " + record.Length + " value(s), 9 needed; machine " + n + " skipped");
+                continue;
+            }
+
+            if (!WireFormat.TryInt(record[8], out var inUse))
+            {
+                log.Line("Get_Arcade_Info: in-use flag of record " + n + " is not a number; the rest of the reply is ignored");
+                break;
+            }
+
+            machines.Add(new ArcadeMachine(n, record[7], inUse));
+        }
+
+        return new ArcadeStatus(false, machines);
+    }
+
+    private ClaimResult ReadClaim(IGameHttpRequest request)
+    {
+        var records = ServerReply.Records(request.Text);
+        MachineMoney? money = null;
+        for (var k = 1; k < records.Length; k++)
+        {
+            var record = records[k];
+            if (record.Length < 6)
+            {
+                log.Line("Claim_Machine: record " + k + " has " + record.Length + " value(s), 6 needed; claim not completed");
+                return new ClaimResult(false, money);
+            }
+
+            var values = new double[6];
+            for (var i = 0; i < 6; i++)
+            {
+                if (!WireFormat.TryMoney(record[i], out values[i]))
+                {
+                    log.Line("Claim_Machine: value " + (i + 1) + " of record " + k + " is not a number; claim not completed");
+                    return new ClaimResult(false, money);
+                }
+            }
+
+            money = new MachineMoney(values[0], values[1], values[2], values[3], values[4], values[5]);
+        }
+
+        if (money is null)
+        {
+            log.Line("Claim_Machine: no machine record in the reply; nothing claimed");
+            return ClaimResult.NotClaimed;
+        }
+
+        return new ClaimResult(true, money);
+    }
+
+    private FormFields NameFields(NameRegistration n) => new()
+    {
+        { "action", "0" },
+        { "game", ProductGame },
+        { "online", WireFormat.Flag(n.Online) },
+        { "playername", n.PlayerName },
+        { "spins", WireFormat.Int(n.TotalSpins) },
+        { "money_in", WireFormat.Money(n.MoneyIn) },
+        { "money_out", WireFormat.Money(n.MoneyOut) },
+        { "cashbox", WireFormat.Money(n.Cashbox) },
+        { "hopper", WireFormat.Money(n.Hopper) },
+        { "game_platform", build.GamePlatform },
+        { "game_version", build.GameVersion },
+        { "uid", deviceUid },
+    };
+
+    private void AddPack(FormFields fields)
+    {
+        if (build.IsBundle)
+        {
+            fields.Add("pack", "t");
+        }
+    }
+
+    private string Url(string path) => baseUrl + path;
+
+    private static string Describe(IGameHttpRequest request) =>
+        request.IsConnectionError ? (request.Error.Length > 0 ? request.Error : "connection error") : "HTTP " + request.StatusCode;
+}

@@ -1,0 +1,11 @@
+namespace FruitMachine.Game.Online;
+
+/// <summary>
+/// The server's plain-text replies: records split at every ":", values at every "=".
+/// Empty records are kept and nothing is trimmed or unescaped; record 0 is the status.
+/// </summary>
+public static class ServerReply
+{
+    public static string[][] Records(string? text) =>
+        (text ?? "").Split(':').Select(record => record.Split('=')).ToArray();
+}

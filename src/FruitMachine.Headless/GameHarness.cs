@@ -1,0 +1,144 @@
+using FruitMachine.Game.Machine.Core;
+using FruitMachine.Game.Shell;
+using FruitMachine.Platform.Device;
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Screens;
+using FruitMachine.Platform.Storage;
+
+namespace FruitMachine.Headless;
+
+/// <summary>
+/// The game without a window: a virtual clock advanced exactly 1/60 s a frame, scripted chances,
+/// a memory store and recording audio. Tests and the headless runner drive it like a player.
+/// </summary>
+public sealed class GameHarness
+{
+    public const double FrameTime = 1.0 / 60;
+
+    private InputFrame pending = new();
+
+    public GameHarness(int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null)
+    {
+        Store = new TracingSettingsStore(store ?? new MemorySettingsStore());
+        Random = new ScriptedRandomSource(new SeededRandomSource(seed));
+        Time = new ManualTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+        Host = new ScreenHost(new ScreenServices
+        {
+            Store = Store,
+            Audio = Audio,
+            Device = new DeviceInfo("harness-device", Time),
+            Random = Random,
+            Log = Log,
+        });
+        GameScreens.Register(Host);
+        Host.Switched += name =>
+        {
+            Trace?.Screen(name);
+            if (Host.Active is qz_ReelController machine && Trace is { } t)
+            {
+                machine.DisplayShown += t.Display;
+            }
+        };
+
+        var trace = traceOutput is null ? null : new TraceWriter(traceOutput, Host.Clock);
+        Trace = trace;
+        if (trace is not null)
+        {
+            Store.Written += trace.Store;
+            Audio.SoundPlayed += s => trace.Sound(s.Channel, s.Path, s.Loop, s.Pitch);
+            Audio.SoundStopped += trace.SoundStop;
+            Log.Written += trace.Log;
+        }
+    }
+
+    public TraceWriter? Trace { get; }
+
+    public TracingSettingsStore Store { get; }
+
+    public RecordingAudioOutput Audio { get; } = new();
+
+    public ScriptedRandomSource Random { get; }
+
+    public MemoryLog Log { get; } = new();
+
+    public ManualTimeProvider Time { get; }
+
+    public ScreenHost Host { get; }
+
+    public ScreenController Screen => Host.Active ?? throw new InvalidOperationException("no screen is running");
+
+    public qz_ReelController Machine => Screen as qz_ReelController ?? throw new InvalidOperationException($"the running screen is {Host.ActiveName}, not the machine");
+
+    public double Now => Host.Clock.Now;
+
+    public long FrameNumber => Host.Clock.Frame;
+
+    public GameHarness Start(string screen = qz_ReelController.ScreenName)
+    {
+        Host.Switch(screen);
+        return this;
+    }
+
+    public void Frame()
+    {
+        var input = pending;
+        pending = new InputFrame();
+        Host.RunFrame(FrameTime, input);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Advances whole frames until at least the given virtual time has passed.</summary>
+    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / FrameTime) - 1e-6));
+
+    /// <summary>Presses a screen object in the next frame's input, as a finger would.</summary>
+    public void Press(Button button)
+    {
+        pending.Buttons.Add(button);
+        Frame();
+    }
+
+    /// <summary>Presses the button held in the running controller's field of that name, or else the scene object so named.</summary>
+    public void Press(string name) => Press(FindButton(name));
+
+    public void Back()
+    {
+        pending.Back = true;
+        Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; false when the time limit passes first.</summary>
+    public bool Until(Func<bool> condition, double maxSeconds = 60)
+    {
+        var limit = Now + maxSeconds;
+        while (!condition())
+        {
+            if (Now >= limit)
+            {
+                return false;
+            }
+
+            Frame();
+        }
+
+        return true;
+    }
+
+    public Button FindButton(string name)
+    {
+        if (FieldAccess.Has(Screen, name) && FieldAccess.Get(Screen, name) is Button field)
+        {
+            return field;
+        }
+
+        return Screen.Root.Descendants().OfType<Button>().FirstOrDefault(b => b.Name == name)
+            ?? throw new ArgumentException($"no button named {name} on {Host.ActiveName}");
+    }
+}

@@ -1,0 +1,7 @@
+namespace FruitMachine.Headless;
+
+/// <summary>A script step that cannot be run; the run stops with its line number.</summary>
+public sealed class ScriptException(int line, string message) : Exception($"line {line}: {message}")
+{
+    public int Line { get; } = line;
+}

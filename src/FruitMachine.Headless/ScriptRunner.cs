@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Text;
+using FruitMachine.Headless;
+using FruitMachine.Platform.Device;
+
+namespace FruitMachine.Headless;
+
+/// <summary>
+/// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press,
+/// key back, wait, frames, until, set, dump.
+/// </summary>
+public sealed class ScriptRunner(GameHarness harness)
+{
+    private const double DefaultUntilSeconds = 60;
+
+    public void Run(IEnumerable<string> lines)
+    {
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var words = Split(raw, number);
+            if (words.Count == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                Step(words);
+            }
+            catch (ScriptedDrawOutOfRangeException e)
+            {
+                throw new ScriptException(number, e.Message);
+            }
+            catch (ArgumentException e)
+            {
+                throw new ScriptException(number, e.Message);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new ScriptException(number, e.Message);
+            }
+        }
+    }
+
+    private void Step(List<string> words)
+    {
+        var command = words[0];
+        var args = words.Skip(1).ToList();
+        switch (command)
+        {
+            case "screen":
+                Expect(args, 1, "screen NAME");
+                harness.Start(args[0]);
+                break;
+            case "store":
+                Store(args);
+                break;
+            case "rand":
+                if (args.Count == 0)
+                {
+                    throw new ArgumentException("rand needs at least one value");
+                }
+
+                harness.Random.Enqueue(args.Select(a => ParseInt(a, "rand")).ToArray());
+                break;
+            case "press":
+                Expect(args, 1, "press NAME");
+                EnsureScreen();
+                harness.Press(args[0]);
+                break;
+            case "key":
+                Expect(args, 1, "key back");
+                if (args[0] != "back")
+                {
+                    throw new ArgumentException($"unknown key {args[0]}; only \"back\" is known");
+                }
+
+                EnsureScreen();
+                harness.Back();
+                break;
+            case "wait":
+                Expect(args, 1, "wait SECONDS");
+                EnsureScreen();
+                harness.Wait(ParseSeconds(args[0]));
+                break;
+            case "frames":
+                Expect(args, 1, "frames N");
+                EnsureScreen();
+                harness.Frames(ParseInt(args[0], "frames"));
+                break;
+            case "until":
+                Until(args);
+                break;
+            case "set":
+                Expect(args, 2, "set FIELD VALUE");
+                EnsureScreen();
+                FieldAccess.Set(harness.Screen, args[0], args[1]);
+                break;
+            case "dump":
+                if (args.Count == 0)
+                {
+                    throw new ArgumentException("dump needs at least one field");
+                }
+
+                EnsureScreen();
+                foreach (var name in args)
+                {
+                    harness.Trace?.Field(name, FieldAccess.Format(FieldAccess.Get(harness.Screen, name)));
+                }
+
+                break;
+            default:
+                throw new ArgumentException($"unknown step \"{command}\"");
+        }
+    }
+
+    private void Store(List<string> args)
+    {
+        Expect(args, 3, "store KEY int|string VALUE");
+        switch (args[1])
+        {
+            case "int":
+                harness.Store.SetInt(args[0], ParseInt(args[2], "store"));
+                break;
+            case "string":
+                harness.Store.SetString(args[0], args[2]);
+                break;
+            default:
+                throw new ArgumentException($"store kind must be int or string, not {args[1]}");
+        }
+    }
+
+    private void Until(List<string> args)
+    {
+        if (args.Count is not (3 or 5) || (args.Count == 5 && args[3] != "max"))
+        {
+            throw new ArgumentException("usage: until FIELD OP VALUE [max SECONDS]");
+        }
+
+        EnsureScreen();
+        var (field, op, expected) = (args[0], args[1], args[2]);
+        if (op is not ("==" or "!=" or ">" or "<"))
+        {
+            throw new ArgumentException($"unknown comparison {op}; use ==, !=, > or <");
+        }
+
+        var seconds = args.Count == 5 ? ParseSeconds(args[4]) : DefaultUntilSeconds;
+        FieldAccess.Get(harness.Screen, field);
+        if (!harness.Until(() => Holds(FieldAccess.Get(harness.Screen, field), op, expected), seconds))
+        {
+            var actual = FieldAccess.Format(FieldAccess.Get(harness.Screen, field));
+            throw new InvalidOperationException($"{field} {op} {expected} did not hold within {seconds.ToString(CultureInfo.InvariantCulture)} s ({field} is {actual})");
+        }
+    }
+
+    private static bool Holds(object? actual, string op, string expected)
+    {
+        int comparison;
+        if (actual is int or double or float or long)
+        {
+            var number = Convert.ToDouble(actual, CultureInfo.InvariantCulture);
+            if (!double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var wanted))
+            {
+                throw new ArgumentException($"\"{expected}\" is not a number");
+            }
+
+            comparison = number.CompareTo(wanted);
+        }
+        else
+        {
+            comparison = string.CompareOrdinal(FieldAccess.Format(actual), expected);
+        }
+
+        return op switch
+        {
+            "==" => comparison == 0,
+            "!=" => comparison != 0,
+            ">" => comparison > 0,
+            _ => comparison < 0,
+        };
+    }
+
+    private void EnsureScreen()
+    {
+        if (harness.Host.Active is null)
+        {
+            harness.Start();
+        }
+    }
+
+    private static void Expect(List<string> args, int count, string usage)
+    {
+        if (args.Count != count)
+        {
+            throw new ArgumentException($"usage: {usage}");
+        }
+    }
+
+    private static int ParseInt(string text, string step) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new ArgumentException($"{step}: \"{text}\" is not a whole number");
+
+    private static double ParseSeconds(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && double.IsFinite(value)
+            ? value
+            : throw new ArgumentException($"\"{text}\" is not a number of seconds");
+
+    // Words split on spaces; double quotes keep spaces inside a word ("     # CASHPOT !").
+    private static List<string> Split(string line, int number)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var quoted = false;
+        var inWord = false;
+        foreach (var c in line)
+        {
+            if (c == '"')
+            {
+                quoted = !quoted;
+                inWord = true;
+                continue;
+            }
+
+            if (!quoted && c == '#')
+            {
+                break;
+            }
+
+            if (!quoted && char.IsWhiteSpace(c))
+            {
+                if (inWord)
+                {
+                    words.Add(word.ToString());
+                    word.Clear();
+                    inWord = false;
+                }
+
+                continue;
+            }
+
+            word.Append(c);
+            inWord = true;
+        }
+
+        if (quoted)
+        {
+            throw new ScriptException(number, "a quoted word is not closed");
+        }
+
+        if (inWord)
+        {
+            words.Add(word.ToString());
+        }
+
+        return words;
+    }
+}
