@@ -35,4 +35,9 @@ public sealed partial class qz_ReelController
     public string bonus_name = "";
     public string game_mode = "reel";
     public string board_mode = "normal";
+
+    /// <summary>The end of a game, once the last reel has stopped.</summary>
+    public void startbut2()
+    {
+    }
 }
