@@ -1,0 +1,173 @@
+using System.Threading.RateLimiting;
+using FruitMachine.Server.Protocol;
+using FruitMachine.Server.Storage;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Hosting;
+
+namespace FruitMachine.Server.Hosting;
+
+/// <summary>Starts the game server, standalone or inside the desktop game.</summary>
+public static class GameServerHost
+{
+    public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
+    {
+        var log = options.Log ?? Console.WriteLine;
+        IGameStore store = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? new SqliteGameStore(options.DatabasePath, options.HoldTimeouts)
+            : new PostgresGameStore(options.PostgresConnectionString, options.HoldTimeouts);
+        try
+        {
+            await store.InitialiseAsync(ct);
+            var app = Build(options, store, log);
+            await app.StartAsync(ct);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+                ?? throw new InvalidOperationException("the server has no listen address");
+            return new RunningGameServer(app, address.TrimEnd('/'));
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static WebApplication Build(GameServerOptions options, IGameStore store, Action<string> log)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            k.Limits.MaxRequestLineSize = 4096;
+            k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            k.Limits.MaxRequestHeaderCount = 50;
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddProvider(new LineLoggerProvider(log));
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        builder.Services.AddSingleton(store);
+        if (options.RateLimitPermits > 0)
+        {
+            builder.Services.AddRateLimiter(r =>
+            {
+                r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+                r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(c => RateLimitPartition.GetFixedWindowLimiter(
+                    ClientKey(c),
+                    _ => new FixedWindowRateLimiterOptions { PermitLimit = options.RateLimitPermits, Window = options.RateLimitWindow, QueueLimit = 0 }));
+                r.OnRejected = (rejected, _) =>
+                {
+                    rejected.HttpContext.Items[RefusalKey] = "too many requests from this client";
+                    return new ValueTask(rejected.HttpContext.Response.WriteAsync("Too many requests"));
+                };
+            });
+        }
+
+        var app = builder.Build();
+        var formOptions = new FormOptions
+        {
+            ValueCountLimit = 64,
+            KeyLengthLimit = 64,
+            ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxRequestBodyBytes),
+            BufferBody = false,
+        };
+        var server = new ServerContext(store, options.Time, log, formOptions, options.TableRows);
+
+        app.Use((context, next) => Guard(context, next, log));
+        if (options.RateLimitPermits > 0)
+        {
+            app.UseRateLimiter();
+        }
+
+        if (options.Observer is { } observer)
+        {
+            app.Use((context, next) => Observe(context, next, observer));
+        }
+
+        GameEndpoints.Map(app, server);
+        return app;
+    }
+
+    private const string RefusalKey = "fruitmachine.refusal";
+
+    /// <summary>
+    /// Turns every refusal into a short plain reply and one log line. Clients never see a stack
+    /// trace; the log line names the reason but no field values, so no uid reaches the log.
+    /// </summary>
+    private static async Task Guard(HttpContext context, RequestDelegate next, Action<string> log)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (RefusedRequestException e)
+        {
+            await Refuse(context, e.Status, e.Message);
+        }
+        catch (BadHttpRequestException e)
+        {
+            await Refuse(context, e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "request body too large" : "malformed request");
+        }
+        catch (InvalidDataException)
+        {
+            await Refuse(context, StatusCodes.Status413PayloadTooLarge, "form over its size limits");
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            return;
+        }
+        catch (Exception e)
+        {
+            log("error on " + context.Request.Method + " " + context.Request.Path + " from " + ClientKey(context) + ": " + e.GetType().Name + ": " + e.Message);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                await context.Response.WriteAsync("Server error");
+            }
+
+            return;
+        }
+
+        if (context.Response.StatusCode >= 400)
+        {
+            var reason = context.Items[RefusalKey] as string ?? DefaultReason(context.Response.StatusCode);
+            log("refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientKey(context) + ": " + context.Response.StatusCode + " " + reason);
+        }
+    }
+
+    private static async Task Refuse(HttpContext context, int status, string reason)
+    {
+        context.Items[RefusalKey] = reason;
+        if (!context.Response.HasStarted)
+        {
+            context.Response.Clear();
+            context.Response.StatusCode = status;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync("Refused: " + reason);
+        }
+    }
+
+    private static string DefaultReason(int status) => status switch
+    {
+        404 => "no such endpoint",
+        405 => "method not allowed here",
+        _ => "refused",
+    };
+
+    private static async Task Observe(HttpContext context, RequestDelegate next, Action<ObservedRequest> observer)
+    {
+        context.Request.EnableBuffering();
+        using var reader = new StreamReader(context.Request.Body, leaveOpen: true);
+        var body = await reader.ReadToEndAsync(context.RequestAborted);
+        context.Request.Body.Position = 0;
+        observer(new ObservedRequest(context.Request.Method, context.Request.Path.Value ?? "", context.Request.QueryString.Value ?? "", body, context.Request.ContentType));
+        await next(context);
+    }
+
+    // Forwarded headers are not trusted: any client could set them to dodge its limit.
+    private static string ClientKey(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+}

@@ -1,0 +1,38 @@
+using FruitMachine.Server.Storage;
+
+namespace FruitMachine.Server.Hosting;
+
+/// <summary>How to run a game server. The defaults suit the server embedded in the desktop game.</summary>
+public sealed class GameServerOptions
+{
+    /// <summary>Kestrel's listen URLs; port 0 picks a free port.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>The SQLite file; used when no PostgreSQL connection string is given.</summary>
+    public string DatabasePath { get; init; } = "fruitmachine-server.db";
+
+    /// <summary>When set, the data lives in this PostgreSQL database, which several servers may share.</summary>
+    public string? PostgresConnectionString { get; init; }
+
+    /// <summary>Requests each client address may make per <see cref="RateLimitWindow"/>; 0 turns the limit off.</summary>
+    public int RateLimitPermits { get; init; } = 300;
+
+    public TimeSpan RateLimitWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Largest request body; the game's largest, a score with its notes, stays well under it.</summary>
+    public long MaxRequestBodyBytes { get; init; } = 32 * 1024;
+
+    /// <summary>Rows listed by the weekly and all-time tables.</summary>
+    public int TableRows { get; init; } = 100;
+
+    public HoldTimeouts HoldTimeouts { get; init; } = HoldTimeouts.Default;
+
+    /// <summary>The clock deciding weeks and hold expiry.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Where the server's log lines go; standard output when not set.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>Sees each request as it arrived, before the server reads it; for tests.</summary>
+    internal Action<ObservedRequest>? Observer { get; init; }
+}

@@ -1,0 +1,11 @@
+namespace FruitMachine.Server.Storage;
+
+/// <summary>
+/// How long a machine hold lasts without news: a claim that is never locked (the player left
+/// the start panel) and a lock whose challenge never reported back (the phone died) both end,
+/// so no instance is lost for ever.
+/// </summary>
+public sealed record HoldTimeouts(TimeSpan Claim, TimeSpan Lock)
+{
+    public static HoldTimeouts Default { get; } = new(TimeSpan.FromMinutes(15), TimeSpan.FromHours(4));
+}

@@ -1,0 +1,4 @@
+namespace FruitMachine.Server.Storage;
+
+/// <summary>A leaderboard entry.</summary>
+public sealed record ScoreRow(string Name, long Score);

@@ -1,0 +1,125 @@
+using FruitMachine.Game.Online;
+using FruitMachine.Platform.Time;
+using FruitMachine.Server.Tests.Support;
+
+namespace FruitMachine.Server.Tests;
+
+/// <summary>
+/// Many players claiming at once, through two servers sharing one database: an instance never
+/// ends up with two holders.
+/// </summary>
+public sealed class ClaimRaceTests
+{
+    [Fact]
+    public async Task Racing_claims_on_sqlite_never_give_a_machine_two_holders()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "fm-race-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            await using var first = await TestServer.StartAsync(databasePath: path);
+            await using var second = await TestServer.StartAsync(databasePath: path);
+            Race(first, second);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+            {
+                File.Delete(file);
+            }
+        }
+    }
+
+    [PostgresFact]
+    public async Task Racing_claims_on_postgres_never_give_a_machine_two_holders()
+    {
+        await using var database = await ScratchPostgres.CreateAsync();
+        await using var first = await TestServer.StartAsync(postgres: database.ConnectionString);
+        await using var second = await TestServer.StartAsync(postgres: database.ConnectionString);
+        Race(first, second);
+    }
+
+    private static void Race(TestServer first, TestServer second)
+    {
+        var random = new Random(7);
+        var clients = new[] { first.Client(), second.Client() };
+        var money = new MachineMoney(1, 1, 1, 1, 1, 1);
+
+        // Round one: all machines free, a hundred players claim at once.
+        var round1 = Claims(clients, random, "P");
+        var holders = Check(round1, clients[0]);
+        Assert.Equal(round1.Select(c => c.Machine).Distinct().Order(), holders.Keys.Order());
+
+        // Round two: the holders release while a hundred others claim.
+        var releases = holders.Select(h => clients[h.Key % 2].ReleaseMachine(new MachineRelease(h.Value, h.Key, money, 0, 0))).ToList();
+        var round2 = Claims(clients, random, "Q", releases);
+        Check(round2, clients[0]);
+    }
+
+    private static List<Attempt> Claims(GameServerClient[] clients, Random random, string prefix, List<IEnumerator<Wait>>? alongside = null)
+    {
+        var attempts = Enumerable.Range(0, 100).Select(i => new Attempt(prefix + i.ToString("000"), random.Next(1, 13))).ToList();
+        var routines = attempts.Select((a, i) => clients[i % 2].ClaimMachine(a.Machine, a.Player, r => a.Result = r)).Concat(alongside ?? []).ToList();
+        Shuffle(routines, random);
+
+        // Every request is in flight before any answer is read.
+        foreach (var routine in routines)
+        {
+            routine.MoveNext();
+        }
+
+        foreach (var routine in routines)
+        {
+            while (routine.Current?.Condition is { } condition && !condition())
+            {
+                Thread.Sleep(1);
+            }
+
+            while (routine.MoveNext())
+            {
+            }
+        }
+
+        return attempts;
+    }
+
+    private static Dictionary<int, string> Check(List<Attempt> attempts, GameServerClient client)
+    {
+        Assert.All(attempts, a => Assert.NotNull(a.Result));
+        var winners = attempts.Where(a => a.Result!.Claimed).GroupBy(a => a.Machine).ToDictionary(g => g.Key, g => g.Select(a => a.Player).ToList());
+        Assert.All(winners, w => Assert.Single(w.Value));
+
+        var status = RoutineRunner.Result<ArcadeStatus>(client.GetArcadeInfo);
+        foreach (var machine in status.Machines)
+        {
+            if (winners.TryGetValue(machine.Number, out var winner))
+            {
+                Assert.Equal((winner[0], 1), (machine.LastPlayer, machine.InUse));
+            }
+            else
+            {
+                Assert.DoesNotContain(attempts, a => a.Player == machine.LastPlayer && machine.IsInUse);
+            }
+        }
+
+        return winners.ToDictionary(w => w.Key, w => w.Value[0]);
+    }
+
+    private static void Shuffle<T>(List<T> items, Random random)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = random.Next(i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
+    private sealed class Attempt(string player, int machine)
+    {
+        public string Player { get; } = player;
+
+        public int Machine { get; } = machine;
+
+        public ClaimResult? Result { get; set; }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Net;
+using FruitMachine.Game.Online;
+using FruitMachine.Server.Hosting;
+
+namespace FruitMachine.Server.Tests.Support;
+
+/// <summary>
+/// A real game server on loopback (Kestrel, a free port, a fresh SQLite file) with everything a
+/// test wants to look at: the requests as they arrived, the server's log lines, its clock.
+/// </summary>
+internal sealed class TestServer : IAsyncDisposable
+{
+    public const string Uid = "device-uid-7f3a9c";
+
+    private readonly string directory;
+    private readonly GameHttp http = new();
+
+    private TestServer(string directory, RunningGameServer server, ManualClock clock, ConcurrentQueue<ObservedRequest> requests, ConcurrentQueue<string> serverLog)
+    {
+        this.directory = directory;
+        Server = server;
+        Clock = clock;
+        Requests = requests;
+        ServerLog = serverLog;
+    }
+
+    /// <summary>A Wednesday, two days before the weekly table restarts.</summary>
+    public static DateTimeOffset StartTime { get; } = new(2025, 3, 12, 18, 0, 0, TimeSpan.Zero);
+
+    public RunningGameServer Server { get; }
+
+    public ManualClock Clock { get; }
+
+    public ConcurrentQueue<ObservedRequest> Requests { get; }
+
+    public ConcurrentQueue<string> ServerLog { get; }
+
+    public MemoryLog ClientLog { get; } = new();
+
+    public string BaseUrl => Server.BaseUrl;
+
+    public static async Task<TestServer> StartAsync(int rateLimitPermits = 0, string? databasePath = null, string? postgres = null)
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "fm-server-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        var clock = new ManualClock(StartTime);
+        var requests = new ConcurrentQueue<ObservedRequest>();
+        var log = new ConcurrentQueue<string>();
+        var server = await GameServerHost.StartAsync(new GameServerOptions
+        {
+            DatabasePath = databasePath ?? Path.Combine(directory, "game.db"),
+            PostgresConnectionString = postgres,
+            RateLimitPermits = rateLimitPermits,
+            RateLimitWindow = TimeSpan.FromHours(1),
+            Time = clock,
+            Log = log.Enqueue,
+            Observer = requests.Enqueue,
+        });
+        return new TestServer(directory, server, clock, requests, log);
+    }
+
+    public GameServerClient Client(string uid = Uid, GameServerBuild? build = null) =>
+        new(http, BaseUrl, uid, ClientLog, build);
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        http.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
