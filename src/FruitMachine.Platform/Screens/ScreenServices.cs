@@ -1,6 +1,7 @@
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Storage;
 
 namespace FruitMachine.Platform.Screens;
@@ -17,6 +18,14 @@ public sealed class ScreenServices
     public required IRandomSource Random { get; init; }
 
     public required IDiagnosticLog Log { get; init; }
+
+    /// <summary>The game server's HTTP client; offline unless the host gives one.</summary>
+    public IGameHttp Http { get; init; } = OfflineGameHttp.Instance;
+
+    public IReachability Reachability { get; init; } = OfflineGameHttp.Instance;
+
+    /// <summary>Scheme and host of the game server, without a trailing slash.</summary>
+    public string ServerBaseUrl { get; init; } = "";
 
     /// <summary>Opens an outside link in the system browser; hosts without one ignore it.</summary>
     public Action<string> OpenUrl { get; init; } = _ => { };

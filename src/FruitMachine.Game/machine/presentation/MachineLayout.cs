@@ -15,13 +15,10 @@ public static class MachineLayout
     public const float Height = 1280;
 
     /// <summary>Height of one stop on a symbol reel; a window shows three.</summary>
-    public const float ReelCell = 96;
-
-    /// <summary>Cells of a symbol strip picture: the 16 stops with one wrap-round cell at each end.</summary>
-    public const int SymbolStripCells = 19;
+    public const float ReelCell = 88;
 
     /// <summary>Height of one number on the number reel; its window shows one.</summary>
-    public const float NumberCell = 96;
+    public const float NumberCell = 72;
 
     public static readonly string[] CashLadderLegends =
         ["£1", "£2", "£3", "£4", "£6", "£8", "£10", "£12", "£15", "£20", "£25", "£30", "£40", "£50", "£60", "£80", "£100", "£150", "£250"];
@@ -74,7 +71,7 @@ public static class MachineLayout
         pays.Click += c.open_wintable;
         pays.PointerDown += c.buttonPayTable;
 
-        root.Add(new Image("display_bezel", new Rect(12, 84, 696, 54), "ui/display_bezel"));
+        root.Add(new Image("display_bezel", new Rect(12, 84, 696, 54)) { Color = new Color32(22, 12, 8) });
         c.LED = Cells(root, "LED", 26, 22, 91, 26, 40);
 
         Counter(root, "CASHPOT", 26, 3);
@@ -89,7 +86,7 @@ public static class MachineLayout
         var nudgeLamps = new Image[5];
         for (var i = 0; i < 5; i++)
         {
-            nudgeLamps[i] = root.Add(Lamp($"nudge_{i + 1}", new Rect(482 + (i * 46), 158, 42, 46), "ui/lamp_round", (i + 1).ToString(), 18));
+            nudgeLamps[i] = root.Add(Lamp($"nudge_{i + 1}", new Rect(482 + (i * 46), 158, 42, 46), "ui/lamp_round_blue", (i + 1).ToString(), 18));
         }
 
         (c.nudge_1, c.nudge_2, c.nudge_3, c.nudge_4, c.nudge_5) = (nudgeLamps[0], nudgeLamps[1], nudgeLamps[2], nudgeLamps[3], nudgeLamps[4]);
@@ -102,11 +99,11 @@ public static class MachineLayout
         c.SQUARE = Ring(root, "SQUARE", new Rect(136, 214, 448, 350), 7, 7, BoardLegends);
         c.SUPERSQUARE = Ring(root, "SUPERSQUARE", new Rect(204, 266, 312, 246), 4, 4, SuperBoardLegends);
 
-        c.hi_lamp = root.Add(Lamp("hi_lamp", new Rect(288, 332, 42, 54), "ui/lamp_rect", "HI", 20));
-        c.lo_lamp = root.Add(Lamp("lo_lamp", new Rect(288, 392, 42, 54), "ui/lamp_rect", "LO", 20));
-        root.Add(new Image("number_reel_frame", new Rect(336, 331, 98, 116), "ui/reel_window"));
-        c.Reel5 = root.Add(new ScrollView("Reel5", new Rect(342, 341, 86, NumberCell), "reels/numbers", NumberCell * (1 + (1 / 0.056f))));
-        c.R5M = root.Add(new Image("R5M", new Rect(342, 341, 86, NumberCell), "mask_dark"));
+        c.hi_lamp = root.Add(Lamp("hi_lamp", new Rect(286, 334, 46, 52), "ui/lamp_rect_green", "HI", 20));
+        c.lo_lamp = root.Add(Lamp("lo_lamp", new Rect(286, 392, 46, 52), "ui/lamp_rect_red", "LO", 20));
+        root.Add(new Image("number_reel_frame", new Rect(338, 339, 100, 100), "ui/number_window"));
+        c.Reel5 = root.Add(new ScrollView("Reel5", new Rect(346, 353, 84, NumberCell), "reels/strip_numbers", NumberCell * (1 + (1 / 0.056f))));
+        c.R5M = root.Add(new Image("R5M", new Rect(346, 353, 84, NumberCell), "mask_dark"));
     }
 
     private static void BuildLadders(qz_ReelController c, ScreenObject root)
@@ -117,36 +114,37 @@ public static class MachineLayout
         c.cash = new Image[19];
         for (var i = 0; i < 19; i++)
         {
-            c.cash[i] = root.Add(Lamp($"cash_{i + 1}", new Rect(8, bottom - ((i + 1) * cashRung) + 1, 122, cashRung - 3), "ui/lamp_rect", CashLadderLegends[i], 20));
+            c.cash[i] = root.Add(Lamp($"cash_{i + 1}", new Rect(8, bottom - ((i + 1) * cashRung) + 1, 122, cashRung - 3), i == 18 ? "ui/lamp_rect_red" : "ui/lamp_rect_yellow", CashLadderLegends[i], 20));
         }
 
         var featureRung = (bottom - top - 40) / 16;
         c.feature = new Image[16];
         for (var i = 0; i < 16; i++)
         {
-            c.feature[i] = root.Add(Lamp($"feature_{i + 1}", new Rect(590, bottom - 40 - ((i + 1) * featureRung) + 1, 122, featureRung - 3), "ui/lamp_rect", FeatureLadderLegends[i], 13));
+            c.feature[i] = root.Add(Lamp($"feature_{i + 1}", new Rect(590, bottom - 40 - ((i + 1) * featureRung) + 1, 122, featureRung - 3), i == 15 ? "ui/lamp_rect_red" : "ui/lamp_rect_green", FeatureLadderLegends[i], 13));
         }
 
-        c.lose = root.Add(Lamp("lose", new Rect(590, bottom - 38, 122, 36), "ui/lamp_rect", "LOSE", 20));
+        c.lose = root.Add(Lamp("lose", new Rect(590, bottom - 38, 122, 36), "ui/lamp_rect_red", "LOSE", 20));
     }
 
     // Each symbol reel shows the stop above, the win line and the stop below; masks M1 top, M3 middle, M2 bottom.
     private static void BuildReels(qz_ReelController c, ScreenObject root)
     {
         const float top = 584;
-        root.Add(new Image("reel_bank", new Rect(136, top - 12, 448, (ReelCell * 3) + 24), "ui/reel_window"));
+        root.Add(new Image("reel_bank", new Rect(131, top - 10, 458, (ReelCell * 3) + 20)) { Color = new Color32(20, 14, 10) });
         var reels = new ScrollView[4];
         var masks = new Image[4, 3];
         for (var r = 0; r < 4; r++)
         {
-            var x = 142 + (r * 110);
-            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 106, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * SymbolStripCells));
-            masks[r, 0] = root.Add(new Image($"R{r + 1}M1", new Rect(x, top, 106, ReelCell), qz_ReelController.MaskLight));
-            masks[r, 2] = root.Add(new Image($"R{r + 1}M3", new Rect(x, top + ReelCell, 106, ReelCell), qz_ReelController.MaskLight));
-            masks[r, 1] = root.Add(new Image($"R{r + 1}M2", new Rect(x, top + (2 * ReelCell), 106, ReelCell), qz_ReelController.MaskLight));
+            var x = 137 + (r * 112);
+            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 108, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * 19));
+            masks[r, 0] = root.Add(new Image($"R{r + 1}M1", new Rect(x, top, 108, ReelCell), qz_ReelController.MaskLight));
+            masks[r, 2] = root.Add(new Image($"R{r + 1}M3", new Rect(x, top + ReelCell, 108, ReelCell), qz_ReelController.MaskLight));
+            masks[r, 1] = root.Add(new Image($"R{r + 1}M2", new Rect(x, top + (2 * ReelCell), 108, ReelCell), qz_ReelController.MaskLight));
         }
 
-        root.Add(new Image("win_line", new Rect(138, top + (ReelCell * 1.5f) - 2, 444, 4), "ui/win_line"));
+        root.Add(new Image("win_line_left", new Rect(125, top + (ReelCell * 1.5f) - 8, 10, 16), "ui/arrow_right"));
+        root.Add(new Image("win_line_right", new Rect(585, top + (ReelCell * 1.5f) - 8, 10, 16), "ui/arrow_left"));
         (c.Reel1, c.Reel2, c.Reel3, c.Reel4) = (reels[0], reels[1], reels[2], reels[3]);
         (c.R1M1, c.R1M2, c.R1M3) = (masks[0, 0], masks[0, 1], masks[0, 2]);
         (c.R2M1, c.R2M2, c.R2M3) = (masks[1, 0], masks[1, 1], masks[1, 2]);
@@ -159,15 +157,15 @@ public static class MachineLayout
         c.trail = new Image[8];
         for (var i = 0; i < 8; i++)
         {
-            c.trail[i] = root.Add(Lamp($"trail_{i + 1}", new Rect(10 + (i * 70), 924, 64, 46), "ui/lamp_round", i == 3 ? "BONUS" : (i + 1).ToString(), i == 3 ? 13 : 20));
+            c.trail[i] = root.Add(Lamp($"trail_{i + 1}", new Rect(10 + (i * 70), 924, 64, 46), i == 3 ? "ui/lamp_round_red" : "ui/lamp_round_amber", i == 3 ? "BONUS" : (i + 1).ToString(), i == 3 ? 13 : 20));
         }
 
-        c.trail_held_graphic = root.Add(Lamp("trail_held_graphic", new Rect(574, 924, 138, 46), "ui/lamp_rect", "TRAIL HELD", 16));
+        c.trail_held_graphic = root.Add(Lamp("trail_held_graphic", new Rect(574, 924, 138, 46), "ui/lamp_rect_amber", "TRAIL HELD", 16));
 
-        c.feature_icon_1 = root.Add(Lamp("feature_icon_1", new Rect(10, 980, 58, 40), "ui/lamp_key", "", 12));
-        c.feature_icon_2 = root.Add(Lamp("feature_icon_2", new Rect(74, 980, 58, 40), "ui/lamp_key", "", 12));
-        c.feature_icon_3 = root.Add(Lamp("feature_icon_3", new Rect(138, 980, 58, 40), "ui/lamp_key", "", 12));
-        c.elgraphic = root.Add(Lamp("elgraphic", new Rect(206, 980, 138, 40), "ui/lamp_rect", "EXTRA LIFE", 16));
+        c.feature_icon_1 = root.Add(Lamp("feature_icon_1", new Rect(10, 980, 58, 40), "ui/lamp_rect_yellow", "KEY", 15));
+        c.feature_icon_2 = root.Add(Lamp("feature_icon_2", new Rect(74, 980, 58, 40), "ui/lamp_rect_yellow", "KEY", 15));
+        c.feature_icon_3 = root.Add(Lamp("feature_icon_3", new Rect(138, 980, 58, 40), "ui/lamp_rect_yellow", "KEY", 15));
+        c.elgraphic = root.Add(Lamp("elgraphic", new Rect(206, 980, 138, 40), "ui/lamp_rect_purple", "EXTRA LIFE", 16));
         c.insertrcoinarrow = root.Add(new Image("insertrcoinarrow", new Rect(624, 982, 60, 40), "ui/arrow_down"));
     }
 
@@ -176,14 +174,14 @@ public static class MachineLayout
         var holds = new Button[4];
         for (var r = 0; r < 4; r++)
         {
-            holds[r] = root.Add(CabinetButton($"HoldButton{r + 1}", new Rect(142 + (r * 110), 1032, 106, 88), "HOLD", 22));
+            holds[r] = root.Add(CabinetButton($"HoldButton{r + 1}", new Rect(137 + (r * 112), 1032, 108, 88), "HOLD", 22, "_yellow"));
             holds[r].Keys.Add((r + 1).ToString());
             holds[r].Caption = $"hold / nudge reel {r + 1}";
         }
 
         (c.HoldButton1, c.HoldButton2, c.HoldButton3, c.HoldButton4) = (holds[0], holds[1], holds[2], holds[3]);
 
-        c.CancelButton = root.Add(CabinetButton("CancelButton", new Rect(10, 1032, 122, 88), "CANCEL\nCOLLECT", 17));
+        c.CancelButton = root.Add(CabinetButton("CancelButton", new Rect(10, 1032, 122, 88), "CANCEL\nCOLLECT", 17, "_red"));
         c.CancelButton.Keys.Add("c");
         c.CancelButton.Caption = "cancel / collect / take";
 
@@ -191,16 +189,16 @@ public static class MachineLayout
         c.TransferButton.Keys.Add("t");
         c.TransferButton.Caption = "transfer bank to credits";
 
-        c.nudge_button = root.Add(CabinetButton("nudge_button", new Rect(10, 1140, 134, 120), "NUDGE", 22));
+        c.nudge_button = root.Add(CabinetButton("nudge_button", new Rect(10, 1140, 134, 120), "NUDGE", 22, "_blue"));
         c.nudge_button.Keys.Add("n");
         c.nudge_button.Caption = "nudge";
-        c.swag_button = root.Add(CabinetButton("swag_button", new Rect(152, 1140, 134, 120), "LOOT", 22));
+        c.swag_button = root.Add(CabinetButton("swag_button", new Rect(152, 1140, 134, 120), "LOOT", 22, "_purple"));
         c.swag_button.Keys.Add("l");
         c.swag_button.Caption = "take the loot";
-        c.ExchangeButton = root.Add(CabinetButton("ExchangeButton", new Rect(294, 1140, 134, 120), "EXCHANGE", 19));
+        c.ExchangeButton = root.Add(CabinetButton("ExchangeButton", new Rect(294, 1140, 134, 120), "EXCHANGE", 19, "_amber"));
         c.ExchangeButton.Keys.Add("x");
         c.ExchangeButton.Caption = "exchange";
-        c.StartButton = root.Add(CabinetButton("StartButton", new Rect(436, 1140, 276, 120), "START", 34));
+        c.StartButton = root.Add(CabinetButton("StartButton", new Rect(436, 1140, 276, 120), "START", 34, "_green"));
         c.StartButton.Keys.Add("space");
         c.StartButton.Keys.Add("enter");
         c.StartButton.Caption = "start";
@@ -230,14 +228,15 @@ public static class MachineLayout
     {
         c.blackout = root.Add(Overlay("blackout", new Color32(0, 0, 0, 170)));
 
-        c.wintable = root.Add(new Image("wintable", new Rect(40, 160, 640, 960), "ui/paytable") { BlocksPointer = true });
-        var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(240, 860, 160, 70), "CLOSE", 24));
+        c.wintable = root.Add(PayTable());
+        var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(240, 866, 160, 66), "CLOSE", 24));
         close.Keys.Add("p");
+        close.Caption = "close the pay table";
         close.Click += c.close_wintable;
 
         c.panel_confirm = root.Add(Panel("panel_confirm", "Leave the machine?"));
-        PanelButton(c.panel_confirm, "button_confim_yes", "YES", 0, "y", c.button_confim_yes);
-        PanelButton(c.panel_confirm, "button_confim_no", "NO", 1, "n", c.button_confim_no);
+        PanelButton(c.panel_confirm, "button_confim_yes", "YES", 0, "y", c.button_confim_yes, "_green");
+        PanelButton(c.panel_confirm, "button_confim_no", "NO", 1, "n", c.button_confim_no, "_red");
 
         c.panel_gameover = root.Add(Panel("panel_gameover", "GAME OVER"));
         c.panel_leaderboard_start = root.Add(Panel("panel_leaderboard_start", "CHALLENGE"));
@@ -248,6 +247,30 @@ public static class MachineLayout
         c.score_yes = c.panel_leaderboard_score.Add(PanelText("score_yes", ""));
 
         c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
+    }
+
+    // What each line pays: three of a kind on reels 1 to 3 or 2 to 4, and four of a kind.
+    private static Image PayTable()
+    {
+        (string Symbol, string Three, string Four)[] rows =
+        [
+            ("bell", "£50", "£250 JACKPOT"), ("rseven", "£15", "£150"), ("bseven", "£10", "£100"), ("gbar", "£8", "£80"),
+            ("melon", "£6", "£60"), ("strawberry", "£4", "£40"), ("cherry", "£3", "£30"), ("pound", "£1", "£12"), ("cashpot", "£25", "CASHPOT"),
+        ];
+        var table = new Image("wintable", new Rect(40, 150, 640, 960), "ui/panel") { BlocksPointer = true };
+        table.Add(new Label("wintable_title", new Rect(20, 22, 600, 50), "PAY TABLE", 40) { Color = new Color32(255, 214, 90) });
+        table.Add(new Label("wintable_three", new Rect(250, 76, 150, 30), "3 IN A ROW", 20) { Color = Caption });
+        table.Add(new Label("wintable_four", new Rect(420, 76, 190, 30), "4 IN A ROW", 20) { Color = Caption });
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 112 + (i * 74);
+            table.Add(new Image($"wintable_{rows[i].Symbol}", new Rect(120, y, 66, 66), "symbols/" + rows[i].Symbol));
+            table.Add(new Label($"wintable_{rows[i].Symbol}_3", new Rect(250, y, 150, 66), rows[i].Three, 30));
+            table.Add(new Label($"wintable_{rows[i].Symbol}_4", new Rect(420, y, 190, 66), rows[i].Four, 30));
+        }
+
+        table.Add(new Label("wintable_sevens", new Rect(30, 780, 580, 70), "MIXED SEVENS: 3 IN A ROW £2, 4 IN A ROW £20", 22) { Color = Caption });
+        return table;
     }
 
     private static Image Overlay(string name, Color32 color) =>
@@ -263,18 +286,18 @@ public static class MachineLayout
 
     private static Label PanelText(string name, string text) => new(name, new Rect(40, 100, 520, 180), text, 26);
 
-    public static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick)
+    public static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick, string colour = "")
     {
-        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, 28));
+        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, 28, colour));
         button.Keys.Add(key);
         button.Caption = text.ToLowerInvariant();
         button.Click += onClick;
         return button;
     }
 
-    private static Button CabinetButton(string name, Rect rect, string legend, float fontSize)
+    private static Button CabinetButton(string name, Rect rect, string legend, float fontSize, string colour = "")
     {
-        var button = new Button(name, rect, "ui/button");
+        var button = new Button(name, rect, "ui/button_rect" + colour);
         button.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, fontSize) { Color = LegendInk, TintedByParent = true });
         return button;
     }
@@ -291,6 +314,18 @@ public static class MachineLayout
 
         return lamp;
     }
+
+    // Board squares are coloured by what they give: money, police, keys, features, nudges, the end.
+    private static string SquareSprite(string legend) => legend switch
+    {
+        "POLICE" => "ui/lamp_square_blue",
+        "KEY" => "ui/lamp_square_green",
+        "FEATURE" => "ui/lamp_square_purple",
+        "NUDGE" => "ui/lamp_square_amber",
+        "GAME OVER" => "ui/lamp_square_red",
+        "SEARCH" or "VAULT" => "ui/lamp_square",
+        _ => "ui/lamp_square_yellow",
+    };
 
     private static void Counter(ScreenObject root, string caption, float x, int digits) =>
         root.Add(new Label("caption_" + caption, new Rect(x, 142, (digits * 26) + 8, 20), caption, 15) { Color = Caption });
@@ -335,7 +370,7 @@ public static class MachineLayout
         return cells.Select((cell, i) => root.Add(Lamp(
             $"{name}_{i + 1}",
             new Rect(area.X + (cell.Col * w) + 2, area.Y + (cell.Row * h) + 2, w - 4, h - 4),
-            "ui/square",
+            SquareSprite(legends[i]),
             legends[i],
             legends[i].Length > 6 ? 11 : 15))).ToArray();
     }

@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Numerics;
+using FruitMachine.Desktop.Art;
+using FruitMachine.Desktop.Audio;
+using FruitMachine.Desktop.Input;
+using FruitMachine.Desktop.Rendering;
+using FruitMachine.Desktop.Sound;
+using FruitMachine.Game.Machine.Core;
+using FruitMachine.Game.Shell;
+using FruitMachine.Server.Hosting;
+using FruitMachine.Platform.Device;
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Net;
+using FruitMachine.Platform.Screens;
+using FruitMachine.Platform.Storage;
+using Raylib_cs;
+
+namespace FruitMachine.Desktop;
+
+/// <summary>The game in a resizable desktop window: the canvas letterboxed, drawn from the scene tree.</summary>
+public sealed class DesktopApp : IDisposable
+{
+    public const string Title = "Vault Raid - Fruit Machine";
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly DesktopOptions options;
+    private readonly FileLog log;
+    private readonly FileSettingsStore store;
+    private readonly RaylibAudioOutput audio;
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private readonly SceneRenderer renderer;
+    private readonly HelpOverlay help;
+    private readonly ScreenHost host;
+    private readonly GameHttp http;
+    private readonly RunningGameServer? embeddedServer;
+    private bool quitRequested;
+    private RenderTexture2D canvas;
+
+    public DesktopApp(DesktopOptions options, string dataFolder)
+    {
+        this.options = options;
+        Directory.CreateDirectory(dataFolder);
+        log = new FileLog(Path.Combine(dataFolder, "fruit-machine.log"));
+        log.Line($"data folder {dataFolder}");
+        store = new FileSettingsStore(Path.Combine(dataFolder, "settings.json"), log);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
+
+        var serverUrl = options.ServerUrl;
+        if (serverUrl is null)
+        {
+            // Without a server of its own the game brings one, so challenges and leaderboards work out of the box.
+            embeddedServer = GameServerHost.StartAsync(new GameServerOptions
+            {
+                DatabasePath = Path.Combine(dataFolder, "server.db"),
+                Log = line => log.Line("server: " + line),
+            }).GetAwaiter().GetResult();
+            serverUrl = embeddedServer.BaseUrl;
+        }
+
+        log.Line($"game server {serverUrl}");
+        http = new GameHttp();
+
+        audio = new RaylibAudioOutput(new SoundLibrary(), log);
+        textures = new TextureCache(new ArtLibrary(), log);
+        fonts = FontSet.Load();
+        renderer = new SceneRenderer(textures, fonts);
+        help = new HelpOverlay(fonts);
+
+        host = new ScreenHost(new ScreenServices
+        {
+            Store = store,
+            Audio = audio,
+            Device = DeviceInfo.ForDataFolder(dataFolder, log),
+            Random = new RandomSource(),
+            Log = log,
+            Http = http,
+            Reachability = new Reachability(serverUrl),
+            ServerBaseUrl = serverUrl,
+            OpenUrl = OpenUrl,
+            Quit = () => quitRequested = true,
+        });
+        GameScreens.Register(host);
+    }
+
+    public void Run()
+    {
+        textures.Preload();
+        QuickGameLaunch.Prepare(store, log);
+        host.Switch(qz_ReelController.ScreenName);
+        if (options.BenchFrames > 0)
+        {
+            Benchmark(options.BenchFrames);
+            return;
+        }
+
+        for (var frame = 1; !Raylib.WindowShouldClose() && !quitRequested; frame++)
+        {
+            var lastFrame = options.Frames > 0 && frame >= options.Frames;
+            Step(lastFrame ? options.Screenshot : null);
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        store.Flush();
+        if (canvas.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+        }
+
+        textures.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        http.Dispose();
+        embeddedServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        log.Dispose();
+    }
+
+    private void Step(string? screenshot)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
+        if (Raylib.IsKeyPressed(KeyboardKey.F1) || (Raylib.IsKeyPressed(KeyboardKey.Slash) && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))))
+        {
+            help.Toggle();
+        }
+
+        var root = host.Active?.Root;
+        if (root is not null && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            Focus(root, box.ToCanvas(Raylib.GetMousePosition()));
+        }
+
+        var typing = root?.Descendants().OfType<FruitMachine.Platform.Scene.InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
+        var input = InputReader.Read(box, typing);
+        if (help.Visible)
+        {
+            // The help card sits over the game: a click or Escape closes it and reaches nothing else.
+            if (input.Back || input.Presses.Count > 0)
+            {
+                help.Visible = false;
+            }
+
+            input = new InputFrame();
+        }
+
+        host.RunFrame(Raylib.GetFrameTime(), input);
+        audio.Update();
+        Draw(box, screenshot);
+    }
+
+    private static void Focus(FruitMachine.Platform.Scene.ScreenObject root, Vector2 point)
+    {
+        var target = InputReader.FieldAt(root, point);
+        foreach (var field in root.Descendants().OfType<FruitMachine.Platform.Scene.InputField>())
+        {
+            field.Focused = field == target;
+        }
+    }
+
+    private void Draw(Letterbox box, string? screenshot)
+    {
+        var width = (int)MathF.Ceiling(ScreenHost.CanvasWidth * box.Scale);
+        var height = (int)MathF.Ceiling(ScreenHost.CanvasHeight * box.Scale);
+        if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
+        {
+            if (canvas.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(canvas);
+            }
+
+            canvas = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
+        if (host.Active is { } screen)
+        {
+            renderer.Draw(screen.Root, box.Scale);
+            help.Draw(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
+        }
+
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(12, 10, 8, 255));
+        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, width, -height), new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), width, height), Vector2.Zero, 0, Color.White);
+        if (screenshot is not null)
+        {
+            SaveScreenshot(screenshot);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // The frame is still in raylib's batch until it is flushed.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Raylib.ExportImage(image, full))
+        {
+            log.Line($"screenshot could not be written to {full}");
+        }
+
+        Raylib.UnloadImage(image);
+    }
+
+    // CPU time per frame of the idle machine against an empty raylib loop in the same window.
+    private void Benchmark(int frames)
+    {
+        var process = Process.GetCurrentProcess();
+        Step(null);
+        var start = process.TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            Step(null);
+        }
+
+        process.Refresh();
+        var machine = (process.TotalProcessorTime - start).TotalMilliseconds / frames;
+        start = process.TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+
+        process.Refresh();
+        var empty = (process.TotalProcessorTime - start).TotalMilliseconds / frames;
+        Console.WriteLine($"frames: {frames} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        Console.WriteLine($"machine idle: {machine:F3} ms CPU per frame");
+        Console.WriteLine($"empty loop:   {empty:F3} ms CPU per frame");
+        Console.WriteLine($"ratio:        {machine / Math.Max(empty, 1e-6):F2}");
+    }
+
+    private void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            log.Line($"not opening \"{url}\": only web links are opened");
+            return;
+        }
+
+        try
+        {
+            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Line($"the browser could not be opened: {e.Message}");
+        }
+    }
+}
