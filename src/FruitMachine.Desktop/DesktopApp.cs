@@ -40,6 +40,8 @@ public sealed class DesktopApp : IDisposable
     private readonly RunningGameServer? embeddedServer;
     private bool quitRequested;
     private RenderTexture2D canvas;
+    private float canvasScale = 1;
+    private int drawnFingerprint;
 
     public DesktopApp(DesktopOptions options, string dataFolder)
     {
@@ -185,33 +187,51 @@ public sealed class DesktopApp : IDisposable
             }
 
             canvas = Raylib.LoadRenderTexture(width, height);
+            canvasScale = box.Scale;
+            drawnFingerprint = 0;
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         }
 
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(Color.Black);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
-        if (host.Active is { } screen)
+        if (host.Active is { } active)
         {
-            renderer.Draw(screen.Root, box.Scale);
-            help.Draw(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
+            // The canvas is drawn again only when the picture changes; a focused field's caret blinks, so it always does.
+            var fingerprint = HashCode.Combine(SceneFingerprint.Of(active.Root), help.Visible);
+            var caretBlinks = active.Root.Descendants().OfType<FruitMachine.Platform.Scene.InputField>().Any(f => f.Focused && f.ActiveInTree);
+            if (fingerprint != drawnFingerprint || caretBlinks || screenshot is not null)
+            {
+                DrawCanvas(active);
+                drawnFingerprint = fingerprint;
+            }
         }
-
-        Raylib.EndMode2D();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 8, 255));
+        // The canvas is opaque: copying it without blending saves a software renderer half its work.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, width, -height), new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), width, height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (screenshot is not null)
         {
             SaveScreenshot(screenshot);
         }
 
         Raylib.EndDrawing();
+    }
+
+    private void DrawCanvas(ScreenController screen)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, canvasScale));
+        renderer.Draw(screen.Root, canvasScale);
+        help.Draw(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     private void SaveScreenshot(string path)
