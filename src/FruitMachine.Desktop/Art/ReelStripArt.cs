@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Desktop.Art;
 
 /// <summary>
@@ -14,19 +16,6 @@ public static class ReelStripArt
     public const int NumberCellWidth = 120;
     public const int NumberCellHeight = 100;
     public const int Numbers = 12;
-
-    /// <summary>Strip A (reels 1 and 3) and strip B (reels 2 and 4): symbol and trail number of stops 1..16.</summary>
-    private static readonly (string Symbol, int Trail)[] StripA =
-    [
-        ("bell", 0), ("pound", 0), ("bseven", 0), ("gbar", 1), ("cherry", 0), ("melon", 0), ("pound", 0), ("cherry", 3),
-        ("strawberry", 0), ("pound", 0), ("gbar", 1), ("cashpot", 0), ("melon", 0), ("rseven", 2), ("pound", 0), ("cherry", 0),
-    ];
-
-    private static readonly (string Symbol, int Trail)[] StripB =
-    [
-        ("bell", 0), ("cherry", 3), ("pound", 0), ("gbar", 0), ("cherry", 0), ("pound", 0), ("melon", 1), ("strawberry", 0),
-        ("bseven", 0), ("pound", 0), ("cashpot", 0), ("cherry", 2), ("rseven", 0), ("melon", 0), ("pound", 0), ("cherry", 0),
-    ];
 
     /// <summary>
     /// Symbol strips, top to bottom: 15, 16, 1, 2, ..., 16, 1. Scroll 0 puts stop 16 (cell 17) on the
@@ -47,7 +36,7 @@ public static class ReelStripArt
         WinLineCellAtZero: 14, CellsPerScrollUnit: 1 / 0.056);
 
     public static (string Symbol, int Trail) StopOf(char strip, int stop) =>
-        (strip == 'A' ? StripA : StripB)[stop - 1];
+        (strip == 'A' ? ReelStrips.A : ReelStrips.B)[stop - 1];
 
     public static Bitmap RenderSymbolStrip(char strip)
     {

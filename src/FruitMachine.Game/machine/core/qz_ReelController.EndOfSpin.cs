@@ -1,0 +1,33 @@
+namespace FruitMachine.Game.Machine.Core;
+
+/// <summary>What happens once the last symbol reel has stopped: the sequence that started the spin decides.</summary>
+public sealed partial class qz_ReelController
+{
+    // One case per sequence that claims the stop; a spin that none claims was a game, which ends here.
+    private void EndOfSpin()
+    {
+        switch (current_feature)
+        {
+            // The hi-lo gamble carries on on the number reel; the others go on from their own timers.
+            case "hilocashgamble" or "jackpot" or "cashpot" or "randomize":
+                break;
+            case "cashreels":
+                CashReelsStopped();
+                break;
+            default:
+                StartButton.Color = color_dark;
+                startbut2();
+                break;
+        }
+    }
+
+    // The reels were set to a cash win: the spin sound gives way to the win, which reel 4's bounce banks.
+    private void CashReelsStopped()
+    {
+        if (win != 250)
+        {
+            MyAudioSource1.Stop();
+            playSound2("winner");
+        }
+    }
+}
