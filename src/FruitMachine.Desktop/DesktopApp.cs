@@ -58,19 +58,8 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
 
-        var serverUrl = options.ServerUrl;
-        if (serverUrl is null)
-        {
-            // Without a server of its own the game brings one, so challenges and leaderboards work out of the box.
-            embeddedServer = GameServerHost.StartAsync(new GameServerOptions
-            {
-                DatabasePath = Path.Combine(dataFolder, "server.db"),
-                Log = line => log.Line("server: " + line),
-            }).GetAwaiter().GetResult();
-            serverUrl = embeddedServer.BaseUrl;
-        }
-
-        log.Line($"game server {serverUrl}");
+        var serverUrl = options.ServerUrl ?? StartEmbeddedServer(dataFolder, out embeddedServer);
+        log.Line(serverUrl.Length > 0 ? $"game server {serverUrl}" : "no game server; challenges and leaderboards are offline");
         http = new GameHttp();
 
         audio = new RaylibAudioOutput(new SoundLibrary(), log);
@@ -86,8 +75,8 @@ public sealed class DesktopApp : IDisposable
             Device = DeviceInfo.ForDataFolder(dataFolder, log),
             Random = new RandomSource(),
             Log = log,
-            Http = http,
-            Reachability = new Reachability(serverUrl),
+            Http = serverUrl.Length > 0 ? http : OfflineGameHttp.Instance,
+            Reachability = serverUrl.Length > 0 ? new Reachability(serverUrl) : OfflineGameHttp.Instance,
             ServerBaseUrl = serverUrl,
             OpenUrl = OpenUrl,
             Quit = () => quitRequested = true,
@@ -276,6 +265,26 @@ public sealed class DesktopApp : IDisposable
         Console.WriteLine($"machine idle: {machine:F3} ms CPU per frame");
         Console.WriteLine($"empty loop:   {empty:F3} ms CPU per frame");
         Console.WriteLine($"ratio:        {machine / Math.Max(empty, 1e-6):F2}");
+    }
+
+    // Without a server of its own the game brings one, so challenges and leaderboards work out of the box.
+    private string StartEmbeddedServer(string dataFolder, out RunningGameServer? server)
+    {
+        try
+        {
+            server = GameServerHost.StartAsync(new GameServerOptions
+            {
+                DatabasePath = Path.Combine(dataFolder, "server.db"),
+                Log = line => log.Line("server: " + line),
+            }).GetAwaiter().GetResult();
+            return server.BaseUrl;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or UnauthorizedAccessException)
+        {
+            log.Line($"the game's own server could not start ({e.Message})");
+            server = null;
+            return "";
+        }
     }
 
     private void OpenUrl(string url)
