@@ -87,6 +87,7 @@ public sealed class DesktopApp : IDisposable
     public void Run()
     {
         textures.Preload();
+        audio.Preload();
         QuickGameLaunch.Prepare(store, log);
         host.Switch(qz_ReelController.ScreenName);
         if (options.BenchFrames > 0)

@@ -34,6 +34,29 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Load(string clipPath) => Clip(clipPath);
 
+    /// <summary>Synthesises every known sound now, on all cores, so no play waits for one.</summary>
+    public void Preload()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        var made = new System.Collections.Concurrent.ConcurrentDictionary<string, PcmClip>(StringComparer.Ordinal);
+        Parallel.ForEach(SoundLibrary.KnownPaths.Where(p => !clips.ContainsKey(p)), path =>
+        {
+            if (library.TrySynthesize(path, out var pcm))
+            {
+                made[path] = pcm;
+            }
+        });
+
+        foreach (var (path, pcm) in made)
+        {
+            clips[path] = Upload(pcm);
+        }
+    }
+
     public void Play(int channel, string clipPath, bool loop, float pitch, float volume)
     {
         Stop(channel);
