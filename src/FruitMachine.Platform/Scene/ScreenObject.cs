@@ -47,14 +47,22 @@ public class ScreenObject
         }
     }
 
+    /// <summary>Every object below this one, in drawing order (parents before their children).</summary>
     public IEnumerable<ScreenObject> Descendants()
     {
-        foreach (var child in children)
+        var pending = new Stack<ScreenObject>();
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            yield return child;
-            foreach (var grandChild in child.Descendants())
+            pending.Push(children[i]);
+        }
+
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            yield return node;
+            for (var i = node.children.Count - 1; i >= 0; i--)
             {
-                yield return grandChild;
+                pending.Push(node.children[i]);
             }
         }
     }

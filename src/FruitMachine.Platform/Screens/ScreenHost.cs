@@ -121,7 +121,8 @@ public sealed class ScreenHost
             }
         }
 
-        if (Active?.Root.Descendants().OfType<InputField>().FirstOrDefault(f => f.Focused && f.ActiveInTree) is { } field)
+        var typing = input.Typed.Length > 0 || input.Backspace || input.Submit;
+        if (typing && Active?.Root.Descendants().OfType<InputField>().FirstOrDefault(f => f.Focused && f.ActiveInTree) is { } field)
         {
             if (input.Backspace)
             {
