@@ -13,7 +13,7 @@ public sealed class ReelMotionByFruitTests
 
         // The quick features skip the laps; a held reel is neither moved nor searched, whatever it wants.
         { "-H--", "randomize", ["cherry", "", "cashpot", "melon"], [8, 1, 12, 7], [9, 0, 21, 26] },
-        { "HHH-", "winspins", ["", "", "", "gbar"], [1, 1, 1, 4], [0, 0, 0, 13] },
+        { "HH-H", "winspins", ["", "", "gbar", ""], [1, 1, 11, 1], [0, 0, 6, 0] },
     };
 
     [Theory]

@@ -45,7 +45,7 @@ public sealed class ReelMotionEndOfSpinTests
 
         rig.Game.Wait(0.6);
         Assert.Equal("", m.current_feature);
-        Assert.Equal(rings ? 1 : 0, m.ul);
+        Assert.Equal(rings, m.IsTimerRunning("wintobank_timer"));
         Assert.Equal(["mask_dark", "mask_light", "mask_light", "mask_dark"], new[] { m.R1M3, m.R2M3, m.R3M3, m.R4M3 }.Select(mask => mask.Sprite));
         Assert.Equal(["mask_dark", "mask_dark"], new[] { m.R2M1, m.R3M2 }.Select(mask => mask.Sprite));
 

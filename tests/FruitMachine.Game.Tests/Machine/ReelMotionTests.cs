@@ -76,7 +76,8 @@ public sealed class ReelMotionTests
     [InlineData(2, 63)]
     public void A_reel_lands_exactly_on_its_stop_however_many_turns_it_makes(int from, int stops)
     {
-        var rig = new ReelMotionRig(reel3: from);
+        // Pound, bell, any, cherry: no line can pay, so the game ends quietly wherever reel 3 lands.
+        var rig = new ReelMotionRig(reel1: 2, reel3: from, reel4: 2);
         rig.Spin([0, 0, stops, 0], rig.M.reelspeed);
         Assert.Equal(4 * stops, rig.RunUntilStopped());
         rig.Game.Wait(1);

@@ -1,3 +1,5 @@
+using FruitMachine.Game.Common;
+
 namespace FruitMachine.Game.Machine.Core;
 
 /// <summary>The game cycle: stake, spin, end of game, transfer, and the banks that steer the payout.</summary>
@@ -36,8 +38,515 @@ public sealed partial class qz_ReelController
     public string game_mode = "reel";
     public string board_mode = "normal";
 
+    public const double WinBankCap = 350;
+    public const double StreakBankTarget = 200;
+    public const double HopperFull = 350;
+
+    // The reel-control rules, tested in order on the line as it stood when the pass began. Each reel
+    // of the pattern is 'f' (must be free), 'h' (must be held) or '-' (either); a rule that fires
+    // moves its reel on one stop.
+    private static readonly ReelControlRule[] ReelControlRules =
+    [
+        new(1, "fhh-", 1, l => l.Family(1, 2) && l.Family(2, 3)),
+        new(2, "hfh-", 2, l => l.Reel(1) is "bell" or "rseven" or "bseven" or "cashpot" or "gbar" && l.Family(1, 3) && l.Family(2, 3)),
+        new(3, "ffh-", 2, l => l.Reel(1) is "bell" or "rseven" or "bseven" or "cashpot" or "gbar" or "melon" or "strawberry" && l.Family(1, 3) && l.Family(2, 3)),
+        new(4, "ffh-", 2, l => l.WinBank < 40 && l.Family(1, 3) && l.Family(2, 3)),
+        new(5, "-f--", 2, l => l.Credits <= 1 && l.Trail(2) != 0 && l.Trail(1) + l.Trail(2) > 3),
+        new(6, "ffff", 2, l => l.Suckspins > 0 && l.Trail(2) != 0 && l.Trail(1) + l.Trail(2) == 4),
+        new(7, "fff-", 3, l => l.Family(1, 2) && l.Family(2, 3)),
+        new(8, "fhf-", 3, l => l.Family(1, 2) && l.Family(2, 3)),
+        new(9, "fhfh", 3, l => l.Family(2, 3) && l.Family(2, 4)),
+        new(10, "hhf-", 3, l => l.Reel(1) == l.Reel(2) && l.Reel(2) == l.Reel(3)),
+        new(11, "fff-", 3, l => l.Trail(1) > 0 && l.Trail(2) > 0 && l.Trail(3) > 0),
+        new(12, "--f-", 3, l => l.Credits <= 1 && l.Trail(3) != 0 && l.Trail(1) + l.Trail(2) + l.Trail(3) > 3),
+        new(13, "ffff", 3, l => l.Suckspins > 0 && l.Trail(3) != 0 && l.Trail(1) + l.Trail(2) + l.Trail(3) == 4),
+        new(14, "ffff", 4, l => l.Family(1, 2) && l.Family(2, 3) && l.Family(3, 4)),
+        new(15, "-fff", 4, l => l.Family(2, 3) && l.Family(3, 4)),
+        new(16, "-hhf", 4, l => l.Reel(2) == l.Reel(3) && l.Reel(3) == l.Reel(4)),
+        new(17, "---f", 4, l => l.Credits <= 1 && l.Trail(4) != 0 && l.TrailSum > 3),
+        new(18, "ffff", 4, l => l.Suckspins > 0 && l.Trail(4) != 0 && l.TrailSum == 4),
+    ];
+
+    /// <summary>A press on the start button; with no feature holding the button it plays a game.</summary>
+    public void buttonStartDown()
+    {
+        playSoundVoice("ButtonDown");
+        if (!StartButton.Pressable)
+        {
+            return;
+        }
+
+        startbut1();
+    }
+
+    /// <summary>Stakes one credit and spins.</summary>
+    public void startbut1()
+    {
+        potential_trailtoadd = 0;
+        roundup();
+
+        // With nothing to stake the game is not played and nothing is counted; the sequence that
+        // spent the last credit has already shown the machine's ending.
+        if (credits < 1 && bonus_name != "respin")
+        {
+            StartButton.Pressable = false;
+            StartButton.Color = color_dark;
+            return;
+        }
+
+        if (RandNumber(0, 28) == 2 && cashpot + reserve_cashpot < 500)
+        {
+            GrowAPot();
+            playSoundVoice("cashpot");
+        }
+
+        best_win = 0;
+        if (game_type != "leaderboard")
+        {
+            totalspins += 1;
+        }
+
+        totalspins_alltime += 1;
+        gamespins += 1;
+        spins_since_submission += 1;
+
+        StartButton.Pressable = false;
+        CancelButton.Pressable = false;
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = false;
+        }
+
+        TransferButton.Pressable = false;
+        CancelButton.Color = color_dark;
+        for (var reel = 0; reel < 4; reel++)
+        {
+            if (HoldFlags[reel] == "false")
+            {
+                HoldButtons[reel].Color = color_dark;
+            }
+        }
+
+        StartButton.Color = color_light;
+        if (HoldFlags.Count(h => h == "true") != 2)
+        {
+            timesheld = 0;
+        }
+
+        current_feature = "";
+        percentage = money_out / money_in * 100;
+
+        cancelwinafternudge = false;
+        winafternudge = false;
+        playSound("startsound");
+        spinthewin = false;
+        if (bonus_name is not ("respin" or "superhold"))
+        {
+            credits -= 1;
+            show_creds();
+        }
+
+        money_in += 0.50;
+        if (bonus_name != "respin")
+        {
+            show_creds();
+        }
+
+        FeedBanks();
+
+        if (bonus_name != "respin")
+        {
+            ClearTrailForSpin();
+        }
+
+        ChooseStops();
+        reel_control();
+        reel_control();
+
+        if (suckspins > 0)
+        {
+            suckspins -= 1;
+        }
+
+        if (RandNumber(0, 28) == 10 && suckspins == 0 && win_bank < 30)
+        {
+            suckspins = 6;
+        }
+
+        if (game_type == "leaderboard" && no_of_features > 5 && bank > 300)
+        {
+            suckspins = 8;
+        }
+
+        SpinNumberReel();
+        t1 = 1;
+        StartTimer(nameof(reel_lamp_effect), 0, 0.08);
+        bonus_name = "";
+        StartRoutine(MoveToTarget(reelspeed));
+    }
+
+    /// <summary>One pass of the reel-control rules: moves reels on by single stops to break up lines and trail numbers.</summary>
+    public void reel_control()
+    {
+        var line = new ReelControlLine(
+            [reelone, reeltwo, reelthree, reelfour],
+            [spinnumber1, spinnumber2, spinnumber3, spinnumber4],
+            credits,
+            suckspins,
+            win_bank);
+        var holds = HoldFlags;
+        foreach (var rule in ReelControlRules)
+        {
+            if (rule.Applies(holds) && rule.Condition(line))
+            {
+                Travel(rule.Moves, 1);
+            }
+        }
+
+        assign_fruit();
+    }
+
     /// <summary>The end of a game, once the last reel has stopped.</summary>
     public void startbut2()
     {
+        if (game_type != "leaderboard")
+        {
+            save_data();
+        }
+
+        hold1 = hold2 = hold3 = hold4 = "false";
+        reels_light();
+        show_creds();
+        wins();
+        trailtoadd += spinnumber1 + spinnumber2 + spinnumber3 + spinnumber4;
+        startbut3();
+    }
+
+    /// <summary>After the line is scored: what the player is offered next, and when play comes back.</summary>
+    public void startbut3()
+    {
+        trailheld = false;
+        trail_held_graphic.Color = color_dark;
+        if (credits > 0)
+        {
+            nudges_already_given = false;
+            if (nudgenumber == 0 && win == 0 && skillnudgesenabled == "false" && pseudonudgesenabled == "false"
+                && add_nudges_enabled == "false" && current_feature == "")
+            {
+                StartTimer(nameof(Start_Delay), 0, 0.35);
+            }
+            else
+            {
+                StartButton.Color = color_dark;
+            }
+
+            return;
+        }
+
+        // A win still being shown ends the game from its banking or its loss, once the bank is settled.
+        if (win < 1)
+        {
+            NoCreditsEnding();
+        }
+    }
+
+    /// <summary>
+    /// A press on the transfer button: turns the bank back into credits, in a quick game only. A
+    /// press while the button is off (a game or a win under way) is ignored, or the transfer would
+    /// give the start button back in the middle of a spin.
+    /// </summary>
+    public void TransferButtonDown()
+    {
+        if (!TransferButton.Pressable || game_type == "leaderboard" || bank <= 0.10)
+        {
+            return;
+        }
+
+        insert_coin();
+    }
+
+    /// <summary>Starts a two-step transfer of the bank into credits.</summary>
+    public void insert_coin()
+    {
+        oldbank = bank;
+        StartButton.Pressable = false;
+        TransferButton.Pressable = false;
+        StartTimer(nameof(banktocredits_timer), 0, 0.2);
+    }
+
+    /// <summary>
+    /// One step of the transfer: £1 for two credits when the bank held more than £2, else 50p for
+    /// one. The bank is kept to pence so its last 10p is never mistaken for more, and a step never
+    /// takes more than the bank holds.
+    /// </summary>
+    public void banktocredits_timer()
+    {
+        if (counter6 >= 2)
+        {
+            StopTimer(nameof(banktocredits_timer));
+            counter6 = 0;
+            StartButton.Pressable = true;
+            if (credits >= 80)
+            {
+                disable_transferbutton();
+            }
+            else if (bank > 0)
+            {
+                enable_transferbutton();
+                show_creds();
+            }
+        }
+        else
+        {
+            if (counter6 == 0)
+            {
+                playSound("insert_coin");
+            }
+
+            if (bank > 0.10)
+            {
+                var (step, added) = oldbank > 2 ? (1.00, 2) : (0.50, 1);
+                bank = Money.ToPence(bank - Math.Min(step, bank));
+                credits += added;
+            }
+
+            show_creds();
+            counter6 += 1;
+        }
+
+        if (game_type != "leaderboard")
+        {
+            save_data();
+        }
+    }
+
+    /// <summary>A fresh stake of 50 credits after game over.</summary>
+    public void new_game()
+    {
+        playSound("insert_coin");
+        bank = 0;
+        gamespins = 0;
+        winafternudge = false;
+        credits = 50;
+        hold1 = hold2 = hold3 = hold4 = "false";
+        show_creds();
+        StartButton.Pressable = true;
+    }
+
+    /// <summary>Rounds the money fields to pence; a payout pool run far below zero starts again from nothing.</summary>
+    public void roundup()
+    {
+        win = Money.ToPence(win);
+        money_in = Money.ToPence(money_in);
+        money_out = Money.ToPence(money_out);
+        profit_bank = Money.ToPence(profit_bank);
+        win_bank = Money.ToPence(win_bank);
+        percentage = Money.ToPence(percentage);
+        hopper = Money.ToPence(hopper);
+        lastwin = Money.ToPence(lastwin);
+        if (win_bank < -10)
+        {
+            win_bank = 0;
+        }
+    }
+
+    // Each game's stake feeds the payout pool, the streak bank, the profit bank and the hopper.
+    private void FeedBanks()
+    {
+        if (win_bank < WinBankCap)
+        {
+            win_bank += 0.44;
+        }
+
+        if (streak_bank < StreakBankTarget)
+        {
+            streak_bank += 0.06;
+        }
+        else
+        {
+            win_bank += streak_bank;
+            streak_bank = 0;
+        }
+
+        if (win_bank > WinBankCap)
+        {
+            win_bank = WinBankCap;
+        }
+
+        profit_bank += 0.10;
+        if (hopper < HopperFull)
+        {
+            hopper += 0.50;
+        }
+        else
+        {
+            cashbox += 0.50;
+        }
+
+        roundup();
+    }
+
+    private void ClearTrailForSpin()
+    {
+        string[] holds = HoldFlags;
+        if (holds[0] == "false")
+        {
+            spinnumber1 = 0;
+        }
+
+        if (holds[1] == "false")
+        {
+            spinnumber2 = 0;
+        }
+
+        if (holds[2] == "false")
+        {
+            spinnumber3 = 0;
+        }
+
+        if (holds[3] == "false")
+        {
+            spinnumber4 = 0;
+        }
+
+        if (trailheld)
+        {
+            return;
+        }
+
+        if (holds.Take(3).Any(h => h == "true"))
+        {
+            init_lower_trail();
+            traillevel = 0;
+        }
+        else
+        {
+            tdo = traillevel;
+        }
+    }
+
+    // Free reels travel a base of stops that grows to the right, so they stop left to right, plus 0 to 4.
+    private void ChooseStops()
+    {
+        var held = HoldFlags.Select(h => h == "true").ToArray();
+        int[] bases =
+        [
+            4,
+            held[0] ? 4 : 9,
+            (held[0], held[1]) switch { (false, false) => 16, (true, true) => 4, _ => 11 },
+            held.Take(3).All(h => h) ? 4 : held.Take(3).Any(h => h) ? 16 : 21,
+        ];
+        for (var reel = 1; reel <= 4; reel++)
+        {
+            Stopped(reel) = held[reel - 1];
+            if (held[reel - 1])
+            {
+                continue;
+            }
+
+            Travel(reel, bases[reel - 1] + RandNumber(0, 5));
+        }
+
+        // On the last credit reel 2 never settles on stop 7.
+        if (credits == 0 && !held[1] && reel2pos == 7)
+        {
+            Travel(2, 1);
+        }
+
+        assign_fruit();
+    }
+
+    // The number reel turns with the last free reel; a full turn, or a 12 the pool cannot afford, is cut short.
+    private void SpinNumberReel()
+    {
+        var held = HoldFlags;
+        var last = Enumerable.Range(1, 4).LastOrDefault(reel => held[reel - 1] == "false");
+        if (last == 0)
+        {
+            return;
+        }
+
+        reel5moves = Moves(last);
+        if (reel5moves <= 0)
+        {
+            return;
+        }
+
+        reel5stop = false;
+        if ((((dicenum - 1 + reel5moves) % ReelStrips.Numbers) + 1) == 12 && win_bank < 100)
+        {
+            reel5moves -= 3;
+        }
+
+        if (reel5moves is 12 or 24)
+        {
+            reel5moves -= 1;
+        }
+
+        olddicenum = dicenum;
+        StartRoutine(Spin_Reel_5_Reels(reelspeed));
+    }
+
+    /// <summary>Shows how the machine stands once the credits are gone: the game-over panel, the arrow, or the challenge's end.</summary>
+    private void NoCreditsEnding()
+    {
+        if (game_type == "leaderboard")
+        {
+            EndChallenge();
+            return;
+        }
+
+        if (bank < 1)
+        {
+            blackout.Active = true;
+            panel_gameover.Active = true;
+            blackout.BringToFront();
+            panel_gameover.BringToFront();
+        }
+
+        if (bank > 0)
+        {
+            StartTimer(nameof(flash_arrow), 0, 0.5);
+        }
+    }
+
+    /// <summary>
+    /// The machine's side of a challenge's end. A bank is a score: the finished count is stored at
+    /// once. An empty bank is a lost challenge and gets its panel.
+    /// </summary>
+    private void EndChallenge()
+    {
+        if (bank > 0)
+        {
+            challenges_finished += 1;
+            Stored.SetInt("c_finished", challenges_finished);
+            return;
+        }
+
+        playSound("lose");
+        blackout.Active = true;
+        panel_leaderboard_end.Active = true;
+        blackout.BringToFront();
+        panel_leaderboard_end.BringToFront();
+        score_no.Text = "Unlucky " + playername + ", you did not win anything!!";
+    }
+
+    /// <summary>One reel-control rule: which reels must be free or held, what it tests, and which reel it moves.</summary>
+    private sealed record ReelControlRule(int Number, string Pattern, int Moves, Func<ReelControlLine, bool> Condition)
+    {
+        public bool Applies(string[] holds) =>
+            Pattern.Select((want, i) => want switch { 'f' => holds[i] == "false", 'h' => holds[i] == "true", _ => true }).All(ok => ok);
+    }
+
+    /// <summary>The line as a reel-control pass found it.</summary>
+    private sealed record ReelControlLine(string[] Symbols, int[] Trails, int Credits, int Suckspins, double WinBank)
+    {
+        public int TrailSum => Trails.Sum();
+
+        public string Reel(int reel) => Symbols[reel - 1];
+
+        public int Trail(int reel) => Trails[reel - 1];
+
+        public bool Family(int a, int b) => ReelStrips.SameFamily(Symbols[a - 1], Symbols[b - 1]);
     }
 }

@@ -24,4 +24,27 @@ public sealed partial class qz_ReelController
     public int timesheld;
     public int potential_trailtoadd;
     public string hilo = "";
+
+    public void buttonHold1Down() => HoldPressed(1);
+
+    public void buttonHold2Down() => HoldPressed(2);
+
+    public void buttonHold3Down() => HoldPressed(3);
+
+    public void buttonHold4Down() => HoldPressed(4);
+
+    // During the gamble Hold 2 is Hi and Hold 3 is Lo.
+    private void HoldPressed(int reel)
+    {
+        playSoundVoice("ButtonDown");
+        if (!HoldButtons[reel - 1].Pressable)
+        {
+            return;
+        }
+
+        if (current_feature == "hilocashgamble" && reel is 2 or 3)
+        {
+            PlaceHiLoCall(reel == 2 ? "high" : "low");
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using FruitMachine.Game.Common;
+
 namespace FruitMachine.Game.Machine.Core;
 
 /// <summary>What the win line pays, and the wins a nudge could still make.</summary>
@@ -38,4 +40,445 @@ public sealed partial class qz_ReelController
     public int r2pos;
     public int r3pos;
     public int r4pos;
+
+    /// <summary>What each step of the cash ladder is worth, step 1 first; step 19 is the jackpot.</summary>
+    public static readonly double[] CashLadder = [1, 2, 3, 4, 6, 8, 10, 12, 15, 20, 25, 30, 40, 50, 60, 80, 100, 150, 250];
+
+    /// <summary>The order in which <see cref="any_fruit_except"/> numbers the symbols, from 0.</summary>
+    public static readonly string[] FruitOrder = ["pound", "cherry", "strawberry", "melon", "gbar", "bseven", "rseven", "bell", "cashpot"];
+
+    // The targets a nudge search tries, in order; "seven" stands for either colour.
+    private static readonly string[] NudgeTargets = ["pound", "seven", "cherry", "strawberry", "melon", "gbar", "bseven", "rseven", "bell", "cashpot"];
+
+    // Features whose wins are shown and banked by the feature itself, not gambled.
+    private bool InReelGameWinOwner => current_feature is "autonudge" or "reelskill" or "mixnmatch" or "supermixnmatch" or "reelroulette";
+
+    public static bool IsSeven(string fruit) => fruit is "rseven" or "bseven";
+
+    /// <summary>The pay-table value of a line; anything that is not a symbol ("none") matches nothing.</summary>
+    public double assign_win_values(string fruit1, string fruit2, string fruit3, string fruit4)
+    {
+        win_amount = 0;
+        var sevens123 = IsSeven(fruit1) && IsSeven(fruit2) && IsSeven(fruit3);
+        var sevens234 = IsSeven(fruit2) && IsSeven(fruit3) && IsSeven(fruit4);
+        if (sevens123 && !(fruit1 == fruit2 && fruit2 == fruit3))
+        {
+            win_amount = 2;
+        }
+
+        if (sevens234 && !(fruit2 == fruit3 && fruit3 == fruit4))
+        {
+            win_amount = 2;
+        }
+
+        if (sevens123 && IsSeven(fruit4) && !(fruit1 == fruit2 && fruit2 == fruit3 && fruit3 == fruit4))
+        {
+            win_amount = 20;
+            return win_amount;
+        }
+
+        if (win_amount > 0)
+        {
+            return win_amount;
+        }
+
+        if ((fruit1 == fruit2 && fruit2 == fruit3 && fruit4 != fruit3) || (fruit2 == fruit3 && fruit3 == fruit4 && fruit1 != fruit2))
+        {
+            win_amount = ThreeOfAKind(fruit2);
+        }
+
+        if (fruit1 == fruit2 && fruit2 == fruit3 && fruit3 == fruit4)
+        {
+            win_amount = fruit1 == "cashpot" ? cashpot : FourOfAKind(fruit1);
+        }
+
+        return win_amount;
+    }
+
+    /// <summary>Scores the line after a stop and starts the win sequence that fits the mode.</summary>
+    public void wins()
+    {
+        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
+        if (nudgenumber == 0 && win == 0 && bank > 0 && game_mode != "feature")
+        {
+            enable_transferbutton();
+        }
+
+        if (win >= 1)
+        {
+            timesheld = 0;
+            holder = false;
+            nudgenumber = 0;
+            p = 1;
+            playSound2("winner");
+            reels_highlight_win();
+            StartButton.Pressable = false;
+            if (game_mode == "reel" && !InReelGameWinOwner)
+            {
+                ReelWin();
+            }
+            else if (game_mode == "feature" || current_feature is "autonudge" or "mixnmatch" or "supermixnmatch" or "reelroulette")
+            {
+                FeatureWin();
+            }
+        }
+
+        if (win == 0 && nudgenumber > 0 && current_feature == "")
+        {
+            RunTimerOnce(nameof(wins2), 0.4);
+        }
+    }
+
+    /// <summary>Gives the hold buttons back as nudge buttons while nudges are in hand.</summary>
+    public void wins2()
+    {
+        if (nudgenumber > 0)
+        {
+            HoldButton1.Pressable = true;
+            HoldButton2.Pressable = true;
+            HoldButton3.Pressable = true;
+            HoldButton4.Pressable = true;
+            CancelButton.Pressable = true;
+        }
+    }
+
+    /// <summary>Sets the ladder step from the win; a win that is no step's value leaves it.</summary>
+    public void win_to_cashlevel()
+    {
+        var step = Array.IndexOf(CashLadder, win);
+        if (step >= 0)
+        {
+            cashlevel = step + 1;
+        }
+    }
+
+    public void cashlevel_to_win()
+    {
+        if (cashlevel is >= 1 and <= 19)
+        {
+            win = CashLadder[cashlevel - 1];
+        }
+    }
+
+    /// <summary>The best win that at most <paramref name="nudgetest"/> nudges, spread over any reels, could put on the line.</summary>
+    public double calculate_nudge_win(int nudgetest)
+    {
+        nudgecounter = 0;
+        best_win = 0;
+        nudges_needed1 = nudges_needed2 = nudges_needed3 = nudges_needed4 = 0;
+        foreach (var target in NudgeTargets)
+        {
+            (r1pos, r2pos, r3pos, r4pos) = (reel1pos, reel2pos, reel3pos, reel4pos);
+            reelonetest = assign_fruit(r1pos, 5);
+            reeltwotest = assign_fruit(r2pos, 6);
+            reelthreetest = assign_fruit(r3pos, 7);
+            reelfourtest = assign_fruit(r4pos, 8);
+            var twoAndThreeShowIt = Shows(reeltwotest, target, family: true) && Shows(reelthreetest, target, family: true);
+
+            nn1 = NudgesTo(ref r1pos, ref reelonetest, 5, target);
+            nn2 = NudgesTo(ref r2pos, ref reeltwotest, 6, target);
+            nn3 = NudgesTo(ref r3pos, ref reelthreetest, 7, target);
+            nn4 = NudgesTo(ref r4pos, ref reelfourtest, 8, target);
+            switch (target)
+            {
+                case "cashpot": nudges_to_cashpot = nn1 + nn2 + nn3 + nn4; break;
+                case "bell": nudges_to_jackpot = nn1 + nn2 + nn3 + nn4; break;
+                case "melon": nudges_to_melons = nn1 + nn2 + nn3 + nn4; break;
+            }
+
+            var leftSide = nn1 + nn2 + nn3;
+            var rightSide = nn2 + nn3 + nn4;
+            var useLeft = leftSide < rightSide;
+            var threeWorth = Math.Min(leftSide, rightSide) > nudgetest
+                ? 0
+                : useLeft
+                    ? assign_win_values(reelonetest, reeltwotest, reelthreetest, "none")
+                    : assign_win_values("none", reeltwotest, reelthreetest, reelfourtest);
+            if (threeWorth > best_win)
+            {
+                best_win = threeWorth;
+                (nudges_needed1, nudges_needed2, nudges_needed3, nudges_needed4) = useLeft ? (nn1, nn2, nn3, 0) : (0, nn2, nn3, nn4);
+                nudges_needed = nudges_needed1 + nudges_needed2 + nudges_needed3 + nudges_needed4;
+            }
+
+            // In the reel game a line already showing on reels 2 and 3 is a three-reel prospect only.
+            if (game_mode == "reel" && twoAndThreeShowIt)
+            {
+                continue;
+            }
+
+            if (nn1 + nn2 + nn3 + nn4 <= nudgetest)
+            {
+                var fourWorth = assign_win_values(reelonetest, reeltwotest, reelthreetest, reelfourtest);
+                if (fourWorth > best_win)
+                {
+                    best_win = fourWorth;
+                    (nudges_needed1, nudges_needed2, nudges_needed3, nudges_needed4) = (nn1, nn2, nn3, nn4);
+                    nudges_needed = nn1 + nn2 + nn3 + nn4;
+                }
+            }
+        }
+
+        return best_win;
+    }
+
+    /// <summary>A random symbol that is not of <paramref name="exceptfruit"/>'s family.</summary>
+    public string any_fruit_except(string exceptfruit)
+    {
+        List<int> excluded = IsSeven(exceptfruit) ? [5, 6] : [];
+        var position = Array.IndexOf(FruitOrder, exceptfruit);
+        if (excluded.Count == 0 && position >= 0)
+        {
+            excluded.Add(position);
+        }
+
+        symbol = FruitOrder[random_except_list(FruitOrder.Length, excluded)];
+        return symbol;
+    }
+
+    /// <summary>A uniform whole number below <paramref name="n"/> that is none of the ascending <paramref name="excluded"/>.</summary>
+    public int random_except_list(int n, IReadOnlyList<int> excluded)
+    {
+        var result = Services.Random.Next(0, n - excluded.Count);
+        foreach (var value in excluded)
+        {
+            if (value <= result)
+            {
+                result += 1;
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Puts a line of three or four mixed sevens into the wanted line.</summary>
+    public void any_mixed_sevens(int numberofsevens)
+    {
+        const string r = "rseven", b = "bseven";
+        switch (numberofsevens)
+        {
+            case 4:
+                (spinfruit1, spinfruit2, spinfruit3, spinfruit4) = RandNumber(0, 7) switch
+                {
+                    0 => (r, r, r, b),
+                    1 => (r, r, b, b),
+                    2 => (r, b, r, b),
+                    4 => (r, b, b, r),
+                    5 => (b, r, r, b),
+                    _ => (b, r, b, r),
+                };
+                break;
+            case 3:
+                (spinfruit1, spinfruit2, spinfruit3) = RandNumber(0, 6) switch
+                {
+                    0 => (r, b, r),
+                    1 => (r, r, b),
+                    2 => (r, b, b),
+                    3 => (b, b, r),
+                    4 => (b, r, b),
+                    _ => (b, r, r),
+                };
+                spinfruit4 = any_fruit_except(spinfruit3);
+                break;
+        }
+    }
+
+    /// <summary>Spins the reels to a line that pays <see cref="win"/>.</summary>
+    public void cash_reels()
+    {
+        if (current_feature is not ("cashpot" or "hilocashgamble" or "trailfull"))
+        {
+            current_feature = "cashreels";
+        }
+
+        if (current_feature != "cashpot")
+        {
+            ChooseCashLine();
+        }
+
+        set_reels_by_fruit();
+    }
+
+    private static double ThreeOfAKind(string fruit) => fruit switch
+    {
+        "pound" => 1,
+        "cherry" => 3,
+        "strawberry" => 4,
+        "melon" => 6,
+        "gbar" => 8,
+        "bseven" => 10,
+        "rseven" => 15,
+        "cashpot" => 25,
+        "bell" => 50,
+        _ => 0,
+    };
+
+    private static double FourOfAKind(string fruit) => fruit switch
+    {
+        "pound" => 12,
+        "cherry" => 30,
+        "strawberry" => 40,
+        "melon" => 60,
+        "gbar" => 80,
+        "bseven" => 100,
+        "rseven" => 150,
+        "bell" => 250,
+        _ => 0,
+    };
+
+    private static bool Shows(string fruit, string target, bool family = false) =>
+        target == "seven" ? IsSeven(fruit) : family ? ReelStrips.SameFamily(fruit, target) : fruit == target;
+
+    // Nudges one look-up reel on until it shows the target; a full turn is the most a reel can need.
+    private int NudgesTo(ref int position, ref string fruit, int lookup, string target)
+    {
+        var nudges = 0;
+        while (!Shows(fruit, target) && nudges < ReelStrips.Stops)
+        {
+            position = position == 1 ? ReelStrips.Stops : position - 1;
+            fruit = assign_fruit(position, lookup);
+            nudges += 1;
+            nudgecounter += 1;
+        }
+
+        return nudges;
+    }
+
+    private void ChooseCashLine()
+    {
+        switch (win)
+        {
+            case 2: any_mixed_sevens(3); return;
+            case 20: any_mixed_sevens(4); return;
+        }
+
+        var three = win switch
+        {
+            1 => "pound",
+            3 => "cherry",
+            4 => "strawberry",
+            6 => "melon",
+            8 => "gbar",
+            10 => "bseven",
+            15 => "rseven",
+            25 => "cashpot",
+            50 => "bell",
+            _ => null,
+        };
+        if (three is not null)
+        {
+            (spinfruit1, spinfruit2, spinfruit3, spinfruit4) = (three, three, three, any_fruit_except(three));
+            return;
+        }
+
+        var four = win switch
+        {
+            12 => "pound",
+            30 => "cherry",
+            40 => "strawberry",
+            60 => "melon",
+            80 => "gbar",
+            100 => "bseven",
+            150 => "rseven",
+            250 => "bell",
+            _ => null,
+        };
+        if (four is not null)
+        {
+            (spinfruit1, spinfruit2, spinfruit3, spinfruit4) = (four, four, four, four);
+        }
+    }
+
+    // A reel win in ordinary play goes to the hi-lo gamble, or straight to the cashpot.
+    private void ReelWin()
+    {
+        current_feature = "hilocashgamble";
+        lamp_off();
+        shakestop = false;
+        StartRoutine(shake_reels(reelspeed));
+        MyAudioSource4.Stop();
+        if (game_type == "leaderboard")
+        {
+            notes += "RWin" + StoredKeys.FormatNumber(win) + "-";
+        }
+
+        if (reelone == "cashpot" && reeltwo == "cashpot" && reelthree == "cashpot" && reelfour == "cashpot")
+        {
+            ShowText("     # CASHPOT !");
+            StartFlashReelWin(0.1);
+            cashpot_win();
+            return;
+        }
+
+        win_to_cashlevel();
+        StartFlashWin();
+        spinnumber1 = spinnumber2 = spinnumber3 = 0;
+        trailheld = false;
+        trail_held_graphic.Color = color_dark;
+        StartFlashReelWin(0.1);
+        p = 1;
+        StartTimer(nameof(reelwin_timer), 0, 0.03);
+        board_light();
+        superboard_light();
+    }
+
+    // Wins made inside a feature are banked at once, without the gamble.
+    private void FeatureWin()
+    {
+        if (current_feature is "mixnmatch" or "supermixnmatch" or "reelroulette")
+        {
+            win_to_cashlevel();
+            init_cashladder();
+            if (reelone == "cashpot" && reeltwo == "cashpot" && reelthree == "cashpot" && reelfour == "cashpot")
+            {
+                ShowText("     # CASHPOT !");
+                StopFlashFeature();
+                StartFlashReelWin(0.1);
+                cashpot_win();
+            }
+            else if (win == 250)
+            {
+                StopFlashFeature();
+                StopFlashWin();
+                jackpot();
+            }
+            else
+            {
+                StartFlashReelWin(0.1);
+                StartFlashWin();
+                ul = 1;
+                if (current_feature is "mixnmatch" or "supermixnmatch")
+                {
+                    current_feature = "";
+                    hold1 = hold2 = hold3 = "false";
+                }
+
+                StartTimer(nameof(wintobank_timer), 0, 0.05);
+            }
+        }
+        else if (current_feature == "nudges")
+        {
+            if (reelone != "cashpot" && reeltwo != "cashpot" && reelthree != "cashpot" && reelfour != "cashpot")
+            {
+                win_to_cashlevel();
+                StartFlashWin();
+            }
+
+            reels_highlight_win();
+            StartFlashReelWin(0.1);
+            pause_buttonflash = false;
+            game_mode = "reel";
+            buttons_dark();
+            disable_buttons();
+            init_cashladder();
+            init_featureladder();
+            init_lower_trail();
+            nudgenumber = 0;
+            update_nudge_display();
+            MyAudioSource4.Stop();
+            StopTimer("fnudge_timer");
+            p = 1;
+            StartTimer(nameof(winner_timer), 0, 0.04);
+        }
+    }
 }

@@ -180,14 +180,20 @@ public static class MachineLayout
         }
 
         (c.HoldButton1, c.HoldButton2, c.HoldButton3, c.HoldButton4) = (holds[0], holds[1], holds[2], holds[3]);
+        c.HoldButton1.PointerDown += c.buttonHold1Down;
+        c.HoldButton2.PointerDown += c.buttonHold2Down;
+        c.HoldButton3.PointerDown += c.buttonHold3Down;
+        c.HoldButton4.PointerDown += c.buttonHold4Down;
 
         c.CancelButton = root.Add(CabinetButton("CancelButton", new Rect(10, 1032, 122, 88), "CANCEL\nCOLLECT", 17, "_red"));
         c.CancelButton.Keys.Add("c");
         c.CancelButton.Caption = "cancel / collect / take";
+        c.CancelButton.PointerDown += c.buttonCancelDown;
 
         c.TransferButton = root.Add(new Button("TransferButton", new Rect(592, 1028, 120, 96), "coin_dark"));
         c.TransferButton.Keys.Add("t");
         c.TransferButton.Caption = "transfer bank to credits";
+        c.TransferButton.PointerDown += c.TransferButtonDown;
 
         c.nudge_button = root.Add(CabinetButton("nudge_button", new Rect(10, 1140, 134, 120), "NUDGE", 22, "_blue"));
         c.nudge_button.Keys.Add("n");
@@ -202,6 +208,7 @@ public static class MachineLayout
         c.StartButton.Keys.Add("space");
         c.StartButton.Keys.Add("enter");
         c.StartButton.Caption = "start";
+        c.StartButton.PointerDown += c.buttonStartDown;
     }
 
     private static void BuildDeveloperPanel(qz_ReelController c, ScreenObject root)

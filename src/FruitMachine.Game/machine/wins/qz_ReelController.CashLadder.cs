@@ -2,7 +2,7 @@ using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Game.Machine.Core;
 
-/// <summary>The cash ladder and the hi-lo gamble on the number reel.</summary>
+/// <summary>The cash ladder's lamps, step 1 (£1) at the foot, the jackpot at the top.</summary>
 public sealed partial class qz_ReelController
 {
     /// <summary>Cash-ladder lamps, step 1 (£1) first.</summary>
@@ -10,12 +10,6 @@ public sealed partial class qz_ReelController
     public Image hi_lamp = null!;
     public Image lo_lamp = null!;
     public Image lose = null!;
-
-    public int counter99;
-    public int counter98;
-    public int counter991 = 1;
-    public int sp = 1;
-    public int superboardspins;
 
     public void init_cashladder() => SetTint(cash, color_dark);
 

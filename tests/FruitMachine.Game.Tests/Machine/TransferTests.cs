@@ -1,0 +1,83 @@
+namespace FruitMachine.Game.Tests.Machine;
+
+public sealed class TransferTests
+{
+    [Theory]
+    [InlineData(5.00, 0, 3.00, 4)]
+    [InlineData(1.50, 0, 0.50, 2)]
+    [InlineData(2.10, 3, 0.10, 7)]
+    [InlineData(0.80, 0, 0.00, 2)]
+    [InlineData(0.60, 0, 0.10, 1)]
+    [InlineData(0.10, 0, 0.10, 0)]
+    public void A_press_moves_two_steps_of_the_bank_into_credits(double bank, int credits, double bankAfter, int creditsAfter)
+    {
+        var rig = new MachineRig(credits: credits, bank: bank);
+        var m = rig.M;
+        rig.Game.Press(m.TransferButton);
+        rig.Game.Wait(1);
+
+        Assert.Equal(bankAfter, m.bank);
+        Assert.Equal(creditsAfter, m.credits);
+        Assert.False(m.IsTimerRunning("banktocredits_timer"));
+        Assert.Equal(bankAfter, double.Parse(rig.Game.Store.GetString("bank"), System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void The_ten_pence_left_of_two_pounds_ten_stays_in_the_bank()
+    {
+        var rig = new MachineRig(credits: 0, bank: 2.10);
+        var m = rig.M;
+        rig.Game.Press(m.TransferButton);
+        rig.Game.Wait(1);
+        Assert.Equal(0.10, m.bank);
+        Assert.Equal(4, m.credits);
+        Assert.True(m.StartButton.Pressable);
+
+        m.TransferButton.Pressable = true;
+        rig.Game.Press(m.TransferButton);
+        rig.Game.Wait(1);
+
+        Assert.Equal((0.10, 4), (m.bank, m.credits));
+    }
+
+    [Fact]
+    public void The_transfer_plays_its_coin_once_and_stores_every_step()
+    {
+        var rig = new MachineRig(credits: 0, bank: 5);
+        rig.Game.Store.Writes.Clear();
+        rig.Game.Press(rig.M.TransferButton);
+        rig.Game.Wait(1);
+
+        Assert.Single(rig.Game.Audio.Played, p => p.Path == "qz_sounds/insert_coin");
+        Assert.Equal(["4", "3", "3"], rig.Game.Store.Writes.Where(w => w.Key == "bank").Select(w => w.Value));
+        Assert.Contains("£3.00                   4", rig.Texts);
+    }
+
+    [Theory]
+    [InlineData("leaderboard", true, 79)]
+    [InlineData("normal", false, 79)]
+    public void No_transfer_in_a_challenge_or_while_the_button_is_off(string gameType, bool pressable, int credits)
+    {
+        var rig = new MachineRig(credits: credits, bank: 5);
+        var m = rig.M;
+        m.game_type = gameType;
+        m.TransferButton.Pressable = pressable;
+
+        rig.Game.Press(m.TransferButton);
+        rig.Game.Wait(1);
+
+        Assert.Equal((5.0, credits), (m.bank, m.credits));
+    }
+
+    [Fact]
+    public void Eighty_credits_or_more_switch_the_transfer_button_off()
+    {
+        var rig = new MachineRig(credits: 77, bank: 5);
+        var m = rig.M;
+        rig.Game.Press(m.TransferButton);
+        rig.Game.Wait(1);
+        Assert.Equal(81, m.credits);
+        Assert.False(m.TransferButton.Pressable);
+        Assert.Equal("coin_dark", m.TransferButton.Sprite);
+    }
+}
