@@ -26,9 +26,20 @@ public static class Extensions
             overlay.Color = new Color32(0, 0, 0, 170);
         }));
 
-    /// <summary>Fades a full-screen overlay from clear to black, then switches to the named screen.</summary>
-    public static Routine fade_out(Image overlay, string screen, ScreenController runner) =>
-        runner.StartRoutine(Fade(overlay, Color32.Clear, Color32.Black, runner, () => runner.SwitchScreen(screen)));
+    /// <summary>
+    /// Fades a full-screen overlay from clear to black, then switches to the named screen. A screen
+    /// that does not exist is logged and the fade does not start, so the player is never left in the dark.
+    /// </summary>
+    public static Routine fade_out(Image overlay, string screen, ScreenController runner)
+    {
+        if (!runner.CanSwitchTo(screen))
+        {
+            runner.Services.Log.Line($"no screen named {screen}; staying here");
+            return runner.StartRoutine(Enumerable.Empty<Wait>().GetEnumerator());
+        }
+
+        return runner.StartRoutine(Fade(overlay, Color32.Clear, Color32.Black, runner, () => runner.SwitchScreen(screen)));
+    }
 
     private static IEnumerator<Wait> Fade(Image overlay, Color32 from, Color32 to, ScreenController runner, Action done)
     {

@@ -37,11 +37,49 @@ public sealed partial class qz_ReelController
     public Image blackout = null!;
     public Image blackout2 = null!;
 
+    public const string WeeklyLeaderboardScreen = "qz_Leaderboard_Weekly";
+
+    /// <summary>The challenge panel's play button: the challenge's fifty credits go on and the start button comes on.</summary>
+    public void button_start_challenege()
+    {
+        playSound("click");
+        credits = 50;
+        StartButton.Pressable = true;
+        panel_leaderboard_start.Active = false;
+        blackout.Active = false;
+    }
+
+    public void button_submit_highscore()
+    {
+        playSound("click");
+        LeaveFor(WeeklyLeaderboardScreen);
+    }
+
+    public void button_end()
+    {
+        playSound("click");
+        LeaveFor(MenuScreen);
+    }
+
+    public void button_panel_close()
+    {
+        playSound("click");
+        LeaveFor(MenuScreen);
+    }
+
+    /// <summary>The game-over panel's play button: a fresh stake of fifty credits.</summary>
+    public void button_panel_play()
+    {
+        playSound("click");
+        new_game();
+        panel_gameover.Active = false;
+        blackout.Active = false;
+    }
+
     public void button_confim_yes()
     {
         playSound("click");
-        save_data();
-        Extensions.fade_out(blackout2, MenuScreen, this);
+        LeaveFor(MenuScreen);
     }
 
     public void button_confim_no()
@@ -49,6 +87,12 @@ public sealed partial class qz_ReelController
         playSound("click");
         blackout.Active = false;
         panel_confirm.Active = false;
+    }
+
+    private void LeaveFor(string screen)
+    {
+        save_data();
+        Extensions.fade_out(blackout2, screen, this);
     }
 
     /// <summary>Does nothing: the panel's decoration answers presses without acting.</summary>

@@ -8,7 +8,7 @@ public static class GameScreens
 {
     public static void Register(ScreenHost host)
     {
-        // Until the main menu exists, leaving the machine comes back to a fresh machine screen.
-        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), "qz_Mainmenu", "qz_MainMenu");
+        // Until the menu and the leaderboards exist, leaving the machine comes back to a fresh machine screen.
+        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), "qz_Mainmenu", "qz_MainMenu", qz_ReelController.WeeklyLeaderboardScreen);
     }
 }

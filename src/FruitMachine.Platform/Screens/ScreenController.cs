@@ -63,6 +63,8 @@ public abstract class ScreenController
 
     public Routine StartRoutine(IEnumerator<Wait> steps) => Routines.Start(steps);
 
+    public bool CanSwitchTo(string name) => (host ?? throw NotAttached()).Has(name);
+
     /// <summary>Replaces this screen by the named one at the end of the frame.</summary>
     public void SwitchScreen(string name) => (host ?? throw NotAttached()).Switch(name);
 

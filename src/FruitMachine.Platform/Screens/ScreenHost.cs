@@ -43,6 +43,9 @@ public sealed class ScreenHost
         }
     }
 
+    /// <summary>Whether a screen of that name, or of that other name, is registered.</summary>
+    public bool Has(string name) => factories.ContainsKey(aliases.TryGetValue(name, out var target) ? target : name);
+
     /// <summary>Switches now, or at the end of the frame when called from within one.</summary>
     public void Switch(string name)
     {

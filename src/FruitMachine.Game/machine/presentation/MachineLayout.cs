@@ -246,12 +246,22 @@ public static class MachineLayout
         PanelButton(c.panel_confirm, "button_confim_no", "NO", 1, "n", c.button_confim_no, "_red");
 
         c.panel_gameover = root.Add(Panel("panel_gameover", "GAME OVER"));
+        c.panel_gameover.Add(PanelText("gameover_text", "Your credits and bank are spent. Play again with fifty fresh credits?"));
+        PanelButton(c.panel_gameover, "button_panel_play", "PLAY", 0, "space", c.button_panel_play, "_green");
+        PanelButton(c.panel_gameover, "button_panel_close", "MENU", 1, "m", c.button_panel_close, "_red");
+
         c.panel_leaderboard_start = root.Add(Panel("panel_leaderboard_start", "CHALLENGE"));
         c.machine_text = c.panel_leaderboard_start.Add(PanelText("machine_text", ""));
+        PanelButton(c.panel_leaderboard_start, "button_start_challenege", "PLAY", 0, "space", c.button_start_challenege, "_green");
+        PanelButton(c.panel_leaderboard_start, "button_up", "GOOD LUCK", 1, "", c.button_up, "_amber");
+
         c.panel_leaderboard_end = root.Add(Panel("panel_leaderboard_end", "CHALLENGE OVER"));
         c.score_no = c.panel_leaderboard_end.Add(PanelText("score_no", ""));
+        PanelButton(c.panel_leaderboard_end, "button_end", "MENU", 1, "m", c.button_end, "_red");
+
         c.panel_leaderboard_score = root.Add(Panel("panel_leaderboard_score", "NEW HIGH SCORE"));
         c.score_yes = c.panel_leaderboard_score.Add(PanelText("score_yes", ""));
+        PanelButton(c.panel_leaderboard_score, "button_submit_highscore", "LEADERBOARD", 1, "space", c.button_submit_highscore, "_green");
 
         c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
     }
@@ -295,8 +305,12 @@ public static class MachineLayout
 
     public static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick, string colour = "")
     {
-        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, 28, colour));
-        button.Keys.Add(key);
+        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, text.Length > 8 ? 22 : 28, colour));
+        if (key.Length > 0)
+        {
+            button.Keys.Add(key);
+        }
+
         button.Caption = text.ToLowerInvariant();
         button.Click += onClick;
         return button;
