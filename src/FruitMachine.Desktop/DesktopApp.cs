@@ -7,6 +7,7 @@ using FruitMachine.Desktop.Rendering;
 using FruitMachine.Desktop.Sound;
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Shell;
+using FruitMachine.Headless;
 using FruitMachine.Server.Hosting;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Diagnostics;
@@ -38,6 +39,7 @@ public sealed class DesktopApp : IDisposable
     private readonly ScreenHost host;
     private readonly GameHttp http;
     private readonly RunningGameServer? embeddedServer;
+    private readonly ScriptedRandomSource random;
     private bool quitRequested;
     private RenderTexture2D canvas;
     private float canvasScale = 1;
@@ -62,6 +64,7 @@ public sealed class DesktopApp : IDisposable
         log.Line(serverUrl.Length > 0 ? $"game server {serverUrl}" : "no game server; challenges and leaderboards are offline");
         http = new GameHttp();
 
+        random = new ScriptedRandomSource(options.Seed is { } seed ? new SeededRandomSource(seed) : new RandomSource());
         audio = new RaylibAudioOutput(new SoundLibrary(), log);
         textures = new TextureCache(new ArtLibrary(), log);
         fonts = FontSet.Load();
@@ -73,7 +76,7 @@ public sealed class DesktopApp : IDisposable
             Store = store,
             Audio = audio,
             Device = DeviceInfo.ForDataFolder(dataFolder, log),
-            Random = new RandomSource(),
+            Random = random,
             Log = log,
             Http = serverUrl.Length > 0 ? http : OfflineGameHttp.Instance,
             Reachability = serverUrl.Length > 0 ? new Reachability(serverUrl) : OfflineGameHttp.Instance,
@@ -89,6 +92,12 @@ public sealed class DesktopApp : IDisposable
         textures.Preload();
         audio.Preload();
         QuickGameLaunch.Prepare(store, log);
+        if (options.Script is { } script)
+        {
+            PlayScript(script);
+            return;
+        }
+
         host.Switch(qz_ReelController.ScreenName);
         if (options.BenchFrames > 0)
         {
@@ -124,7 +133,29 @@ public sealed class DesktopApp : IDisposable
         log.Dispose();
     }
 
-    private void Step(string? screenshot)
+    // The script sets the pace: every frame is exactly 1/60 s of game time, drawn as it is played.
+    private void PlayScript(string path)
+    {
+        var scripted = new WindowScriptHost(host, store, random, (input, screenshot) =>
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                throw new OperationCanceledException("the window was closed");
+            }
+
+            Step(screenshot, input, 1.0 / 60);
+        });
+        try
+        {
+            new ScriptRunner(scripted).Run(File.ReadAllLines(path));
+        }
+        catch (Exception e) when (e is ScriptException or IOException or OperationCanceledException)
+        {
+            log.Line($"script {path}: {e.Message}");
+        }
+    }
+
+    private void Step(string? screenshot, InputFrame? scripted = null, double? frameTime = null)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
         if (Raylib.IsKeyPressed(KeyboardKey.F1) || (Raylib.IsKeyPressed(KeyboardKey.Slash) && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))))
@@ -151,7 +182,13 @@ public sealed class DesktopApp : IDisposable
             input = new InputFrame();
         }
 
-        host.RunFrame(Raylib.GetFrameTime(), input);
+        if (scripted is not null)
+        {
+            input.Buttons.AddRange(scripted.Buttons);
+            input.Back |= scripted.Back;
+        }
+
+        host.RunFrame(frameTime ?? Raylib.GetFrameTime(), input);
         audio.Update();
         Draw(box, screenshot);
     }

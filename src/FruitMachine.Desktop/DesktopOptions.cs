@@ -6,7 +6,7 @@ namespace FruitMachine.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: FruitMachine.Desktop [--data-dir DIR] [--server URL] [--size WxH] [--frames N] [--screenshot FILE] [--bench-frames N]";
+        "usage: FruitMachine.Desktop [--data-dir DIR] [--server URL] [--size WxH] [--frames N] [--screenshot FILE] [--script FILE [--seed S]] [--bench-frames N]";
 
     public string? DataDir { get; private set; }
 
@@ -20,6 +20,12 @@ public sealed class DesktopOptions
     public int Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>A headless script to play in the window, at exactly 1/60 s a frame, quitting at its end.</summary>
+    public string? Script { get; private set; }
+
+    /// <summary>Seed of the draws after a script's own; null draws as the machine does.</summary>
+    public int? Seed { get; private set; }
 
     /// <summary>Measure this many idle frames of the machine against an empty loop, then quit.</summary>
     public int BenchFrames { get; private set; }
@@ -55,6 +61,12 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     options.Screenshot = Value();
+                    break;
+                case "--script":
+                    options.Script = Value();
+                    break;
+                case "--seed":
+                    options.Seed = int.TryParse(Value(), CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException("--seed needs a whole number");
                     break;
                 case "--bench-frames":
                     options.BenchFrames = PositiveInt("--bench-frames", Value());

@@ -12,7 +12,7 @@ namespace FruitMachine.Headless;
 /// The game without a window: a virtual clock advanced exactly 1/60 s a frame, scripted chances,
 /// a memory store and recording audio. Tests and the headless runner drive it like a player.
 /// </summary>
-public sealed class GameHarness
+public sealed class GameHarness : IScriptHost
 {
     public const double FrameTime = 1.0 / 60;
 
@@ -56,6 +56,10 @@ public sealed class GameHarness
 
     public TracingSettingsStore Store { get; }
 
+    ISettingsStore IScriptHost.Store => Store;
+
+    ScreenController? IScriptHost.Active => Host.Active;
+
     public RecordingAudioOutput Audio { get; } = new();
 
     public ScriptedRandomSource Random { get; }
@@ -79,6 +83,11 @@ public sealed class GameHarness
         Host.Switch(screen);
         return this;
     }
+
+    void IScriptHost.Start(string screen) => Start(screen);
+
+    /// <summary>There is no window to take a picture of; the step is noted in the log.</summary>
+    public void Screenshot(string path) => Log.Line($"screenshot {path}: no window in a headless run");
 
     public void Frame()
     {
@@ -131,14 +140,5 @@ public sealed class GameHarness
         return true;
     }
 
-    public Button FindButton(string name)
-    {
-        if (FieldAccess.Has(Screen, name) && FieldAccess.Get(Screen, name) is Button field)
-        {
-            return field;
-        }
-
-        return Screen.Root.Descendants().OfType<Button>().FirstOrDefault(b => b.Name == name)
-            ?? throw new ArgumentException($"no button named {name} on {Host.ActiveName}");
-    }
+    public Button FindButton(string name) => ScreenButtons.Find(Screen, name);
 }

@@ -7,9 +7,9 @@ namespace FruitMachine.Headless;
 
 /// <summary>
 /// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press,
-/// key back, wait, frames, until, set, dump.
+/// key back, wait, frames, until, set, dump, screenshot.
 /// </summary>
-public sealed class ScriptRunner(GameHarness harness)
+public sealed class ScriptRunner(IScriptHost harness)
 {
     private const double DefaultUntilSeconds = 60;
 
@@ -96,7 +96,7 @@ public sealed class ScriptRunner(GameHarness harness)
             case "set":
                 Expect(args, 2, "set FIELD VALUE");
                 EnsureScreen();
-                FieldAccess.Set(harness.Screen, args[0], args[1]);
+                FieldAccess.Set(Screen, args[0], args[1]);
                 break;
             case "dump":
                 if (args.Count == 0)
@@ -107,9 +107,14 @@ public sealed class ScriptRunner(GameHarness harness)
                 EnsureScreen();
                 foreach (var name in args)
                 {
-                    harness.Trace?.Field(name, FieldAccess.Format(FieldAccess.Get(harness.Screen, name)));
+                    harness.Trace?.Field(name, FieldAccess.Format(FieldAccess.Get(Screen, name)));
                 }
 
+                break;
+            case "screenshot":
+                Expect(args, 1, "screenshot FILE");
+                EnsureScreen();
+                harness.Screenshot(args[0]);
                 break;
             default:
                 throw new ArgumentException($"unknown step \"{command}\"");
@@ -147,10 +152,10 @@ public sealed class ScriptRunner(GameHarness harness)
         }
 
         var seconds = args.Count == 5 ? ParseSeconds(args[4]) : DefaultUntilSeconds;
-        FieldAccess.Get(harness.Screen, field);
-        if (!harness.Until(() => Holds(FieldAccess.Get(harness.Screen, field), op, expected), seconds))
+        FieldAccess.Get(Screen, field);
+        if (!harness.Until(() => Holds(FieldAccess.Get(Screen, field), op, expected), seconds))
         {
-            var actual = FieldAccess.Format(FieldAccess.Get(harness.Screen, field));
+            var actual = FieldAccess.Format(FieldAccess.Get(Screen, field));
             throw new InvalidOperationException($"{field} {op} {expected} did not hold within {seconds.ToString(CultureInfo.InvariantCulture)} s ({field} is {actual})");
         }
     }
@@ -182,11 +187,13 @@ public sealed class ScriptRunner(GameHarness harness)
         };
     }
 
+    private Platform.Screens.ScreenController Screen => harness.Active ?? throw new InvalidOperationException("no screen is running");
+
     private void EnsureScreen()
     {
-        if (harness.Host.Active is null)
+        if (harness.Active is null)
         {
-            harness.Start();
+            harness.Start(Game.Machine.Core.qz_ReelController.ScreenName);
         }
     }
 
