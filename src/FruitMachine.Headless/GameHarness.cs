@@ -2,6 +2,7 @@ using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
@@ -18,7 +19,8 @@ public sealed class GameHarness : IScriptHost
 
     private InputFrame pending = new();
 
-    public GameHarness(int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null)
+    /// <param name="http">The game server as the screens reach it; offline unless given.</param>
+    public GameHarness(int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null, IGameHttp? http = null, string serverBaseUrl = "http://127.0.0.1:1")
     {
         Store = new TracingSettingsStore(store ?? new MemorySettingsStore());
         Random = new ScriptedRandomSource(new SeededRandomSource(seed));
@@ -30,6 +32,9 @@ public sealed class GameHarness : IScriptHost
             Device = new DeviceInfo("harness-device", Time),
             Random = Random,
             Log = Log,
+            Http = new TracingGameHttp(http ?? OfflineGameHttp.Instance, (method, path, fields) => Trace?.Http(method, path, fields)),
+            Reachability = http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl),
+            ServerBaseUrl = serverBaseUrl,
         });
         GameScreens.Register(Host);
         Host.Switched += name =>

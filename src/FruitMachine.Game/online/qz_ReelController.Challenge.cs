@@ -1,4 +1,6 @@
 using FruitMachine.Game.Common;
+using FruitMachine.Game.Online;
+using FruitMachine.Platform.Time;
 using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Game.Machine.Core;
@@ -87,6 +89,20 @@ public sealed partial class qz_ReelController
         playSound("click");
         blackout.Active = false;
         panel_confirm.Active = false;
+    }
+
+    private GameServerClient? server;
+
+    private GameServerClient Server => server ??= new GameServerClient(Services.Http, Services.ServerBaseUrl, Services.Device.Uid, Services.Log);
+
+    /// <summary>The play report: games played and the quick game's money, never a shared machine's.</summary>
+    public IEnumerator<Wait> SubmitSpins(string name)
+    {
+        var live = new QuickGameMoney(bank, win_bank, streak_bank, money_in, money_out, cashbox, hopper, cashpot, reserve_cashpot);
+        var parked = new QuickGameMoney(save_bank, save_win_bank, save_streak_bank, save_money_in, save_money_out, save_cashbox, save_hopper, save_cashpot, save_reserve_cashpot);
+        return Server.SubmitSpins(new SpinsReport(
+            online, name, totalspins_alltime, ads_shown, ads_clicked, challenges_started, challenges_finished,
+            SpinsReport.MoneyFor(game_type == "leaderboard", live, parked)));
     }
 
     private void LeaveFor(string screen)

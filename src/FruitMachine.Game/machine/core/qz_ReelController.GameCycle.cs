@@ -110,6 +110,13 @@ public sealed partial class qz_ReelController
         gamespins += 1;
         spins_since_submission += 1;
 
+        // At 25 or more, so a report skipped while offline or nameless goes with the next game that can send it.
+        if (spins_since_submission >= 25 && playername is not ("" or " ") && Services.Reachability.IsReachable)
+        {
+            StartRoutine(SubmitSpins(playername));
+            spins_since_submission = 0;
+        }
+
         StartButton.Pressable = false;
         CancelButton.Pressable = false;
         foreach (var button in HoldButtons)
