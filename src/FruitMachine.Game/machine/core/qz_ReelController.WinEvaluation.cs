@@ -402,7 +402,7 @@ public sealed partial class qz_ReelController
             notes += "RWin" + StoredKeys.FormatNumber(win) + "-";
         }
 
-        if (reelone == "cashpot" && reeltwo == "cashpot" && reelthree == "cashpot" && reelfour == "cashpot")
+        if (FourCashpots)
         {
             ShowText("     # CASHPOT !");
             StartFlashReelWin(0.1);
@@ -429,7 +429,7 @@ public sealed partial class qz_ReelController
         {
             win_to_cashlevel();
             init_cashladder();
-            if (reelone == "cashpot" && reeltwo == "cashpot" && reelthree == "cashpot" && reelfour == "cashpot")
+            if (FourCashpots)
             {
                 ShowText("     # CASHPOT !");
                 StopFlashFeature();
@@ -481,4 +481,7 @@ public sealed partial class qz_ReelController
             StartTimer(nameof(winner_timer), 0, 0.04);
         }
     }
+
+    /// <summary>All four reels show the cashpot on the win line: the line that wins the pot.</summary>
+    private bool FourCashpots => reelone == "cashpot" && reeltwo == "cashpot" && reelthree == "cashpot" && reelfour == "cashpot";
 }

@@ -248,8 +248,7 @@ public sealed partial class qz_ReelController
             current_feature = "";
         }
 
-        var fourCashpots = reelone == "cashpot" && reeltwo == "cashpot" && reelthree == "cashpot" && reelfour == "cashpot";
-        if (win == cashpot && fourCashpots)
+        if (win == cashpot && FourCashpots)
         {
             StopFlashFeature();
             StopFlashWin();
