@@ -174,7 +174,9 @@ public static class MachineLayout
         var holds = new Button[4];
         for (var r = 0; r < 4; r++)
         {
-            holds[r] = root.Add(CabinetButton($"HoldButton{r + 1}", new Rect(137 + (r * 112), 1032, 108, 88), "HOLD", 22, "_yellow"));
+            // Holds 2 and 3 are the gamble's Hi and Lo, and say so.
+            var legend = r switch { 1 => "HOLD\nHI", 2 => "HOLD\nLO", _ => "HOLD" };
+            holds[r] = root.Add(CabinetButton($"HoldButton{r + 1}", new Rect(137 + (r * 112), 1032, 108, 88), legend, 22, "_yellow"));
             holds[r].Keys.Add((r + 1).ToString());
             holds[r].Caption = $"hold / nudge reel {r + 1}";
         }
