@@ -65,6 +65,29 @@ public sealed class DesktopWindowTests
     }
 
     [Fact]
+    public void A_script_plays_in_the_window_photographs_it_and_reports_a_bad_line()
+    {
+        if (VirtualDisplay.Missing() is { } why)
+        {
+            Console.WriteLine(why);
+            return;
+        }
+
+        using var display = VirtualDisplay.Start();
+        var script = Path.GetTempFileName();
+        var shot = script + ".png";
+        File.WriteAllLines(script, ["store credits int 42", "screen qz_Main", "frames 20", $"screenshot {shot}", "frames lots"]);
+        using var game = GameWindow.Start(display, "--size", "540x960", "--script", script);
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Equal((540, 960), (PngReader.Read(shot).Width, PngReader.Read(shot).Height));
+        var log = File.ReadAllText(Path.Combine(game.DataFolder, "fruit-machine.log"));
+        Assert.Contains("line 5", log);
+        File.Delete(script);
+        File.Delete(shot);
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_and_exits()
     {
         var data = Directory.CreateTempSubdirectory("fm-nodisplay-").FullName;
