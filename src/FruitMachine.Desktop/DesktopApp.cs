@@ -87,7 +87,23 @@ public sealed class DesktopApp : IDisposable
         GameScreens.Register(host);
     }
 
-    public void Run()
+    /// <summary>Runs until the window closes; false when a fault stopped the game (it is in the log, and what was saved is kept).</summary>
+    public bool Run()
+    {
+        try
+        {
+            RunGame();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Line($"the game stopped on a fault: {e}");
+            store.Flush();
+            return false;
+        }
+    }
+
+    private void RunGame()
     {
         textures.Preload();
         audio.Preload();

@@ -20,5 +20,4 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
 }
 
 using var app = new DesktopApp(options, DataFolder.Resolve(options.DataDir));
-app.Run();
-return 0;
+return app.Run() ? 0 : 1;
