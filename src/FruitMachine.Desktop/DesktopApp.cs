@@ -185,6 +185,7 @@ public sealed class DesktopApp : IDisposable
             Focus(root, box.ToCanvas(Raylib.GetMousePosition()));
         }
 
+        // While a field has the keyboard, keys type into it, and its blinking caret is drawn every frame.
         var typing = root?.Descendants().OfType<FruitMachine.Platform.Scene.InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
         var input = InputReader.Read(box, typing);
         if (help.Visible)
@@ -206,7 +207,7 @@ public sealed class DesktopApp : IDisposable
 
         host.RunFrame(frameTime ?? Raylib.GetFrameTime(), input);
         audio.Update();
-        Draw(box, screenshot);
+        Draw(box, screenshot, caretBlinks: typing);
     }
 
     private static void Focus(FruitMachine.Platform.Scene.ScreenObject root, Vector2 point)
@@ -218,7 +219,7 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private void Draw(Letterbox box, string? screenshot)
+    private void Draw(Letterbox box, string? screenshot, bool caretBlinks)
     {
         var width = (int)MathF.Ceiling(ScreenHost.CanvasWidth * box.Scale);
         var height = (int)MathF.Ceiling(ScreenHost.CanvasHeight * box.Scale);
@@ -237,9 +238,8 @@ public sealed class DesktopApp : IDisposable
 
         if (host.Active is { } active)
         {
-            // The canvas is drawn again only when the picture changes; a focused field's caret blinks, so it always does.
+            // The canvas is drawn again only when the picture changes.
             var fingerprint = HashCode.Combine(SceneFingerprint.Of(active.Root), help.Visible);
-            var caretBlinks = active.Root.Descendants().OfType<FruitMachine.Platform.Scene.InputField>().Any(f => f.Focused && f.ActiveInTree);
             if (fingerprint != drawnFingerprint || caretBlinks || screenshot is not null)
             {
                 DrawCanvas(active);

@@ -6,6 +6,7 @@ namespace FruitMachine.Headless;
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly HashSet<int> looping = [];
+    private readonly HashSet<int> used = [];
 
     public List<PlayedSound> Played { get; } = [];
 
@@ -21,6 +22,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     {
         var sound = new PlayedSound(channel, clipPath, loop, pitch, volume);
         Played.Add(sound);
+        used.Add(channel);
         if (loop)
         {
             looping.Add(channel);
@@ -35,7 +37,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void Stop(int channel)
     {
-        if (looping.Remove(channel) || Played.Any(p => p.Channel == channel))
+        looping.Remove(channel);
+        if (used.Contains(channel))
         {
             SoundStopped?.Invoke(channel);
         }

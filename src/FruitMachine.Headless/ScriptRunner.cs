@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using FruitMachine.Headless;
 using FruitMachine.Platform.Device;
 
 namespace FruitMachine.Headless;

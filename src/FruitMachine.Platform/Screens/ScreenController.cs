@@ -13,6 +13,7 @@ public abstract class ScreenController
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> TimerMethods = new();
 
+    private readonly Dictionary<string, Action?> timerActions = new(StringComparer.Ordinal);
     private ScreenHost? host;
     private ScreenServices? services;
     private Scheduler? timers;
@@ -91,19 +92,30 @@ public abstract class ScreenController
         Routines.StopAll();
     }
 
+    // Each name is bound to its method once; timers restart often, so the binding is kept.
     private Action? ResolveTimer(string name)
+    {
+        if (!timerActions.TryGetValue(name, out var action))
+        {
+            action = BindTimer(name);
+            timerActions[name] = action;
+        }
+
+        if (action is null)
+        {
+            Services.Log.Line($"timer {name} has no operation on {GetType().Name}; not started");
+        }
+
+        return action;
+    }
+
+    private Action? BindTimer(string name)
     {
         var method = TimerMethods.GetOrAdd((GetType(), name), key => key.Item1.GetMethod(
             key.Item2,
             BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
             Type.EmptyTypes));
-        if (method is null || method.ReturnType != typeof(void))
-        {
-            Services.Log.Line($"timer {name} has no operation on {GetType().Name}; not started");
-            return null;
-        }
-
-        return method.CreateDelegate<Action>(this);
+        return method is null || method.ReturnType != typeof(void) ? null : method.CreateDelegate<Action>(this);
     }
 
     private static InvalidOperationException NotAttached() => new("the screen controller is not running in a screen host");

@@ -17,6 +17,9 @@ public static class MachineLayout
     /// <summary>Height of one stop on a symbol reel; a window shows three.</summary>
     public const float ReelCell = 88;
 
+    /// <summary>Cells of a symbol strip picture: the 16 stops with spare copies at both ends.</summary>
+    public const int SymbolStripCells = 19;
+
     /// <summary>Height of one number on the number reel; its window shows one.</summary>
     public const float NumberCell = 72;
 
@@ -137,7 +140,7 @@ public static class MachineLayout
         for (var r = 0; r < 4; r++)
         {
             var x = 137 + (r * 112);
-            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 108, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * 19));
+            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 108, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * SymbolStripCells));
             masks[r, 0] = root.Add(new Image($"R{r + 1}M1", new Rect(x, top, 108, ReelCell), qz_ReelController.MaskLight));
             masks[r, 2] = root.Add(new Image($"R{r + 1}M3", new Rect(x, top + ReelCell, 108, ReelCell), qz_ReelController.MaskLight));
             masks[r, 1] = root.Add(new Image($"R{r + 1}M2", new Rect(x, top + (2 * ReelCell), 108, ReelCell), qz_ReelController.MaskLight));
@@ -305,7 +308,7 @@ public static class MachineLayout
 
     private static Label PanelText(string name, string text) => new(name, new Rect(40, 100, 520, 180), text, 26);
 
-    public static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick, string colour = "")
+    private static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick, string colour = "")
     {
         var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, text.Length > 8 ? 22 : 28, colour));
         if (key.Length > 0)

@@ -42,15 +42,19 @@ public sealed partial class qz_ReelController
         PlayOn(MyAudioSource6, MachineSounds, name, loop: false);
     }
 
-    // With sound off the clip still goes on the channel, silently.
+    // Playing replaces what the channel was playing. With sound off the clip still goes on the
+    // channel, silently, and whatever it played before stops.
     private void PlayOn(AudioChannel channel, string folder, string name, bool loop)
     {
-        channel.Stop();
         channel.Clip = folder + name;
         channel.Loop = loop;
         if (sound_status == "on")
         {
             channel.Play();
+        }
+        else
+        {
+            channel.Stop();
         }
     }
 }
