@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 // bench/games [GAMES] [--seed S]
 // Plays games on the headless machine as fast as the CPU allows, collecting every win at once and

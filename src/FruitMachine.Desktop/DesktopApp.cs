@@ -7,7 +7,7 @@ using FruitMachine.Desktop.Rendering;
 using FruitMachine.Desktop.Sound;
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Shell;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 using FruitMachine.Server.Hosting;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Diagnostics;

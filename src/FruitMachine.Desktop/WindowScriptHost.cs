@@ -1,4 +1,4 @@
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 // fruit-machine-headless [SCRIPT] [--seed S] [--trace FILE]
 // Runs the game without a window at exactly 1/60 s a frame and prints the trace of the script.

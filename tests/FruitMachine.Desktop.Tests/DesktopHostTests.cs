@@ -1,6 +1,6 @@
 using System.Numerics;
 using FruitMachine.Desktop.Rendering;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests;
 

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using FruitMachine.Desktop.Art;
 using FruitMachine.Desktop.Sound;
 using FruitMachine.Game.Machine.Core;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Desktop.Tests;

@@ -1,5 +1,5 @@
 using FruitMachine.Game.Machine.Core;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using FruitMachine.Game.Machine.Core;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 

@@ -1,4 +1,4 @@
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 

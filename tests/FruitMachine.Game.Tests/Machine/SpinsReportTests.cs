@@ -1,4 +1,4 @@
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 using FruitMachine.Platform.Net;
 
 namespace FruitMachine.Game.Tests.Machine;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FruitMachine.Headless;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 

@@ -7,7 +7,7 @@ using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>
 /// The game without a window: a virtual clock advanced exactly 1/60 s a frame, scripted chances,

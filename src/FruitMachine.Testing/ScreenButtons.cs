@@ -1,7 +1,7 @@
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>Finds a button the way a script names it: by the controller's field, else by the object's name.</summary>
 public static class ScreenButtons

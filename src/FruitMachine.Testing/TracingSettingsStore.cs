@@ -1,6 +1,6 @@
 using FruitMachine.Platform.Storage;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>A settings store that reports every write, in order, before passing it on.</summary>
 public sealed class TracingSettingsStore(ISettingsStore inner) : ISettingsStore

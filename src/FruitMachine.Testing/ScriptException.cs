@@ -1,4 +1,4 @@
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>A script step that cannot be run; the run stops with its line number.</summary>
 public sealed class ScriptException(int line, string message) : Exception($"line {line}: {message}")

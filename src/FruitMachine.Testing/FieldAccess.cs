@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>Reads and writes a controller's fields by their names, for scripts and tests.</summary>
 public static class FieldAccess

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace FruitMachine.Headless.Tests;
+namespace FruitMachine.Testing.Tests;
 
 public sealed class ScriptRunnerTests
 {

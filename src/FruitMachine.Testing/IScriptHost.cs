@@ -2,7 +2,7 @@ using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>What a script drives: the headless harness, or the real window.</summary>
 public interface IScriptHost

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using FruitMachine.Platform.Device;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>
 /// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press,

@@ -1,6 +1,6 @@
 using FruitMachine.Platform.Audio;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>Audio that plays nothing and remembers what it was asked to play; one-shots end at once.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput

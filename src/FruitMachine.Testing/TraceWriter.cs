@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using FruitMachine.Platform.Time;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>
 /// Writes the trace of a run as JSON lines, each with the virtual time "t", the "frame" and the

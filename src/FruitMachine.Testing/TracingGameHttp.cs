@@ -1,6 +1,6 @@
 using FruitMachine.Platform.Net;
 
-namespace FruitMachine.Headless;
+namespace FruitMachine.Testing;
 
 /// <summary>Reports every request, method, path and fields in order, before passing it on.</summary>
 public sealed class TracingGameHttp(IGameHttp inner, Action<string, string, IReadOnlyList<KeyValuePair<string, string>>> sent) : IGameHttp
