@@ -29,8 +29,6 @@ public sealed partial class qz_ReelController
     /// <summary>Coming games in which no holds or nudges are offered.</summary>
     public int suckspins;
 
-    public double oldbank;
-    public int counter6;
 
     // Modes shared by every feature: which sequence owns the start button, and where play is.
     public string current_feature = "";
@@ -41,31 +39,6 @@ public sealed partial class qz_ReelController
     public const double WinBankCap = 350;
     public const double StreakBankTarget = 200;
     public const double HopperFull = 350;
-
-    // The reel-control rules, tested in order on the line as it stood when the pass began. Each reel
-    // of the pattern is 'f' (must be free), 'h' (must be held) or '-' (either); a rule that fires
-    // moves its reel on one stop.
-    private static readonly ReelControlRule[] ReelControlRules =
-    [
-        new(1, "fhh-", 1, l => l.Family(1, 2) && l.Family(2, 3)),
-        new(2, "hfh-", 2, l => l.Reel(1) is "bell" or "rseven" or "bseven" or "cashpot" or "gbar" && l.Family(1, 3) && l.Family(2, 3)),
-        new(3, "ffh-", 2, l => l.Reel(1) is "bell" or "rseven" or "bseven" or "cashpot" or "gbar" or "melon" or "strawberry" && l.Family(1, 3) && l.Family(2, 3)),
-        new(4, "ffh-", 2, l => l.WinBank < 40 && l.Family(1, 3) && l.Family(2, 3)),
-        new(5, "-f--", 2, l => l.Credits <= 1 && l.Trail(2) != 0 && l.Trail(1) + l.Trail(2) > 3),
-        new(6, "ffff", 2, l => l.Suckspins > 0 && l.Trail(2) != 0 && l.Trail(1) + l.Trail(2) == 4),
-        new(7, "fff-", 3, l => l.Family(1, 2) && l.Family(2, 3)),
-        new(8, "fhf-", 3, l => l.Family(1, 2) && l.Family(2, 3)),
-        new(9, "fhfh", 3, l => l.Family(2, 3) && l.Family(2, 4)),
-        new(10, "hhf-", 3, l => l.Reel(1) == l.Reel(2) && l.Reel(2) == l.Reel(3)),
-        new(11, "fff-", 3, l => l.Trail(1) > 0 && l.Trail(2) > 0 && l.Trail(3) > 0),
-        new(12, "--f-", 3, l => l.Credits <= 1 && l.Trail(3) != 0 && l.Trail(1) + l.Trail(2) + l.Trail(3) > 3),
-        new(13, "ffff", 3, l => l.Suckspins > 0 && l.Trail(3) != 0 && l.Trail(1) + l.Trail(2) + l.Trail(3) == 4),
-        new(14, "ffff", 4, l => l.Family(1, 2) && l.Family(2, 3) && l.Family(3, 4)),
-        new(15, "-fff", 4, l => l.Family(2, 3) && l.Family(3, 4)),
-        new(16, "-hhf", 4, l => l.Reel(2) == l.Reel(3) && l.Reel(3) == l.Reel(4)),
-        new(17, "---f", 4, l => l.Credits <= 1 && l.Trail(4) != 0 && l.TrailSum > 3),
-        new(18, "ffff", 4, l => l.Suckspins > 0 && l.Trail(4) != 0 && l.TrailSum == 4),
-    ];
 
     /// <summary>A press on the start button; with no feature holding the button it plays a game.</summary>
     public void buttonStartDown()
@@ -192,27 +165,6 @@ public sealed partial class qz_ReelController
         StartRoutine(MoveToTarget(reelspeed));
     }
 
-    /// <summary>One pass of the reel-control rules: moves reels on by single stops to break up lines and trail numbers.</summary>
-    public void reel_control()
-    {
-        var line = new ReelControlLine(
-            [reelone, reeltwo, reelthree, reelfour],
-            [spinnumber1, spinnumber2, spinnumber3, spinnumber4],
-            credits,
-            suckspins,
-            win_bank);
-        var holds = HoldFlags;
-        foreach (var rule in ReelControlRules)
-        {
-            if (rule.Applies(holds) && rule.Condition(line))
-            {
-                Travel(rule.Moves, 1);
-            }
-        }
-
-        assign_fruit();
-    }
-
     /// <summary>The end of a game, once the last reel has stopped.</summary>
     public void startbut2()
     {
@@ -254,76 +206,6 @@ public sealed partial class qz_ReelController
         if (win < 1)
         {
             NoCreditsEnding();
-        }
-    }
-
-    /// <summary>
-    /// A press on the transfer button: turns the bank back into credits, in a quick game only. A
-    /// press while the button is off (a game or a win under way) is ignored, or the transfer would
-    /// give the start button back in the middle of a spin.
-    /// </summary>
-    public void TransferButtonDown()
-    {
-        if (!TransferButton.Pressable || game_type == "leaderboard" || bank <= 0.10)
-        {
-            return;
-        }
-
-        insert_coin();
-    }
-
-    /// <summary>Starts a two-step transfer of the bank into credits.</summary>
-    public void insert_coin()
-    {
-        oldbank = bank;
-        StartButton.Pressable = false;
-        TransferButton.Pressable = false;
-        StartTimer(nameof(banktocredits_timer), 0, 0.2);
-    }
-
-    /// <summary>
-    /// One step of the transfer: £1 for two credits when the bank held more than £2, else 50p for
-    /// one. The bank is kept to pence so its last 10p is never mistaken for more, and a step never
-    /// takes more than the bank holds.
-    /// </summary>
-    public void banktocredits_timer()
-    {
-        if (counter6 >= 2)
-        {
-            StopTimer(nameof(banktocredits_timer));
-            counter6 = 0;
-            StartButton.Pressable = true;
-            if (credits >= 80)
-            {
-                disable_transferbutton();
-            }
-            else if (bank > 0)
-            {
-                enable_transferbutton();
-                show_creds();
-            }
-        }
-        else
-        {
-            if (counter6 == 0)
-            {
-                playSound("insert_coin");
-            }
-
-            if (bank > 0.10)
-            {
-                var (step, added) = oldbank > 2 ? (1.00, 2) : (0.50, 1);
-                bank = Money.ToPence(bank - Math.Min(step, bank));
-                credits += added;
-            }
-
-            show_creds();
-            counter6 += 1;
-        }
-
-        if (game_type != "leaderboard")
-        {
-            save_data();
         }
     }
 
@@ -536,24 +418,5 @@ public sealed partial class qz_ReelController
         blackout.BringToFront();
         panel_leaderboard_end.BringToFront();
         score_no.Text = "Unlucky " + playername + ", you did not win anything!!";
-    }
-
-    /// <summary>One reel-control rule: which reels must be free or held, what it tests, and which reel it moves.</summary>
-    private sealed record ReelControlRule(int Number, string Pattern, int Moves, Func<ReelControlLine, bool> Condition)
-    {
-        public bool Applies(string[] holds) =>
-            Pattern.Select((want, i) => want switch { 'f' => holds[i] == "false", 'h' => holds[i] == "true", _ => true }).All(ok => ok);
-    }
-
-    /// <summary>The line as a reel-control pass found it.</summary>
-    private sealed record ReelControlLine(string[] Symbols, int[] Trails, int Credits, int Suckspins, double WinBank)
-    {
-        public int TrailSum => Trails.Sum();
-
-        public string Reel(int reel) => Symbols[reel - 1];
-
-        public int Trail(int reel) => Trails[reel - 1];
-
-        public bool Family(int a, int b) => ReelStrips.SameFamily(Symbols[a - 1], Symbols[b - 1]);
     }
 }

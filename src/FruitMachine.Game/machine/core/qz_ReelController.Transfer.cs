@@ -1,0 +1,80 @@
+using FruitMachine.Game.Common;
+
+namespace FruitMachine.Game.Machine.Core;
+
+/// <summary>The transfer: the bank turned back into credits, two steps at a time.</summary>
+public sealed partial class qz_ReelController
+{
+    public double oldbank;
+    public int counter6;
+
+    /// <summary>
+    /// A press on the transfer button: turns the bank back into credits, in a quick game only. A
+    /// press while the button is off (a game or a win under way) is ignored, or the transfer would
+    /// give the start button back in the middle of a spin.
+    /// </summary>
+    public void TransferButtonDown()
+    {
+        if (!TransferButton.Pressable || game_type == "leaderboard" || bank <= 0.10)
+        {
+            return;
+        }
+
+        insert_coin();
+    }
+
+    /// <summary>Starts a two-step transfer of the bank into credits.</summary>
+    public void insert_coin()
+    {
+        oldbank = bank;
+        StartButton.Pressable = false;
+        TransferButton.Pressable = false;
+        StartTimer(nameof(banktocredits_timer), 0, 0.2);
+    }
+
+    /// <summary>
+    /// One step of the transfer: £1 for two credits when the bank held more than £2, else 50p for
+    /// one. The bank is kept to pence so its last 10p is never mistaken for more, and a step never
+    /// takes more than the bank holds.
+    /// </summary>
+    public void banktocredits_timer()
+    {
+        if (counter6 >= 2)
+        {
+            StopTimer(nameof(banktocredits_timer));
+            counter6 = 0;
+            StartButton.Pressable = true;
+            if (credits >= 80)
+            {
+                disable_transferbutton();
+            }
+            else if (bank > 0)
+            {
+                enable_transferbutton();
+                show_creds();
+            }
+        }
+        else
+        {
+            if (counter6 == 0)
+            {
+                playSound("insert_coin");
+            }
+
+            if (bank > 0.10)
+            {
+                var (step, added) = oldbank > 2 ? (1.00, 2) : (0.50, 1);
+                bank = Money.ToPence(bank - Math.Min(step, bank));
+                credits += added;
+            }
+
+            show_creds();
+            counter6 += 1;
+        }
+
+        if (game_type != "leaderboard")
+        {
+            save_data();
+        }
+    }
+}
