@@ -8,15 +8,9 @@ public sealed class ScriptFixtureTests
 {
     private static (GameHarness Game, List<JsonElement> Trace) Run(string script)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "tests", "scripts", script)))
-        {
-            dir = dir.Parent ?? throw new FileNotFoundException(script);
-        }
-
         var output = new StringWriter();
         var game = new GameHarness(traceOutput: output);
-        new ScriptRunner(game).Run(File.ReadAllLines(Path.Combine(dir.FullName, "tests", "scripts", script)));
+        new ScriptRunner(game).Run(File.ReadAllLines(TestFiles.Script(script)));
         var trace = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         return (game, trace);
     }
