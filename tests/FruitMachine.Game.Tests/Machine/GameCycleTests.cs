@@ -32,14 +32,15 @@ public sealed class GameCycleTests
         Assert.False(m.TransferButton.Pressable);
     }
 
+    // Every reel starts on stop 2 and counts down a stop at a time, from 1 round to 16.
     [Theory]
-    [InlineData(new int[0], new[] { 4, 9, 16, 21 })]
-    [InlineData(new[] { 1 }, new[] { 0, 4, 11, 16 })]
-    [InlineData(new[] { 2 }, new[] { 4, 0, 11, 16 })]
-    [InlineData(new[] { 1, 2 }, new[] { 0, 0, 4, 16 })]
-    [InlineData(new[] { 3 }, new[] { 4, 9, 0, 16 })]
-    [InlineData(new[] { 1, 2, 3 }, new[] { 0, 0, 0, 4 })]
-    public void Free_reels_travel_further_the_further_right_they_are(int[] held, int[] travel)
+    [InlineData(new int[0], new[] { 4, 9, 16, 21 }, new[] { 14, 9, 2, 13 })]
+    [InlineData(new[] { 1 }, new[] { 0, 4, 11, 16 }, new[] { 2, 14, 7, 2 })]
+    [InlineData(new[] { 2 }, new[] { 4, 0, 11, 16 }, new[] { 14, 2, 7, 2 })]
+    [InlineData(new[] { 1, 2 }, new[] { 0, 0, 4, 16 }, new[] { 2, 2, 14, 2 })]
+    [InlineData(new[] { 3 }, new[] { 4, 9, 0, 16 }, new[] { 14, 9, 2, 2 })]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 0, 0, 0, 4 }, new[] { 2, 2, 2, 14 })]
+    public void Free_reels_travel_further_the_further_right_they_are(int[] held, int[] travel, int[] landed)
     {
         var rig = new MachineRig(2, 2, 2, 2);
         rig.Hold(held);
@@ -47,9 +48,9 @@ public sealed class GameCycleTests
 
         rig.Game.Tap(rig.M.StartButton);
 
-        Assert.Equal(travel.Select(t => ReelMotionRig.StopAfter(2, t)), rig.Stops);
+        Assert.Equal(landed, rig.Stops);
         Assert.True(rig.Game.Until(() => rig.M.StartButton.Pressable, 10));
-        Assert.Equal(travel.Select(t => ReelMotionRig.StopAfter(2, t)), rig.Stops);
+        Assert.Equal(landed, rig.Stops);
         Assert.Equal(["false", "false", "false", "false"], new[] { rig.M.hold1, rig.M.hold2, rig.M.hold3, rig.M.hold4 });
     }
 
@@ -59,7 +60,8 @@ public sealed class GameCycleTests
         var rig = new MachineRig();
         rig.Game.Random.Enqueue(Draws(1, 2, 3, 4));
         rig.Game.Tap(rig.M.StartButton);
-        Assert.Equal(new[] { 5, 11, 19, 25 }.Select(t => ReelMotionRig.StopAfter(1, t)), rig.Stops);
+        // 5, 11, 19 and 25 stops down from stop 1.
+        Assert.Equal([12, 6, 14, 8], rig.Stops);
     }
 
     [Fact]
@@ -91,10 +93,12 @@ public sealed class GameCycleTests
         var rig = new MachineRig();
         rig.Game.Tap(rig.M.StartButton);
         Assert.True(rig.Game.Until(() => rig.M.reel4stop && rig.M.reel4moves == 0, 10));
-        var stopped = rig.Game.Now;
+        var stopped = rig.Game.FrameNumber;
         Assert.False(rig.M.StartButton.Pressable);
         Assert.True(rig.Game.Until(() => rig.M.StartButton.Pressable, 2));
-        Assert.InRange(rig.Game.Now - stopped, 0.3, 0.45);
+
+        // The start delay's second tick, one period of 0.35 s (21 frames) after the last reel stopped.
+        Assert.Equal(21, rig.Game.FrameNumber - stopped);
         Assert.Equal(49, rig.Game.Store.GetInt("credits"));
     }
 

@@ -168,7 +168,7 @@ public sealed class StartUpTests
         Assert.True(m.StartButton.Pressable);
         Assert.False(m.IsTimerRunning("Start_Delay"));
         Assert.Equal(0, m.sd);
-        Assert.Equal(1 - (5 * 0.0625f), m.Reel1.VerticalPosition);
+        Assert.Equal(0.6875f, m.Reel1.VerticalPosition);
     }
 
     [Fact]
