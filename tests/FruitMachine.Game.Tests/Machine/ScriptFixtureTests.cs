@@ -23,14 +23,17 @@ public sealed class ScriptFixtureTests
     {
         var (_, trace) = Run("hilo-win.txt");
         var texts = Displays(trace);
-        int First(string text) => texts.IndexOf(text);
 
-        Assert.True(First("     N              N") < First("      *** WINNER *** "));
-        Assert.True(First("      *** WINNER *** ") < First("      XXX WINNER XXX "));
-        Assert.True(First("      +++ WINNER +++ ") < First("    ** COLLECT CASH **"));
-        Assert.True(First("    ** COLLECT CASH **") < First(" ** OR HIGH LOW GAMBLE **"));
-        Assert.True(First(" ** OR HIGH LOW GAMBLE **") < First("     XXX SPINNING XXX"));
-        Assert.True(First("     XXX SPINNING XXX") < First("    YOU'VE WON £4.00"));
+        OrderAssert.InOrder(
+            texts,
+            "     N              N",
+            "      *** WINNER *** ",
+            "      XXX WINNER XXX ",
+            "      +++ WINNER +++ ",
+            "    ** COLLECT CASH **",
+            " ** OR HIGH LOW GAMBLE **",
+            "     XXX SPINNING XXX",
+            "    YOU'VE WON £4.00");
         Assert.DoesNotContain(" * EXCHANGE FOR FEATURE *", texts);
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
             && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == "4");
