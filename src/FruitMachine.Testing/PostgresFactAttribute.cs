@@ -11,10 +11,7 @@ public sealed class PostgresFactAttribute : FactAttribute, IEnvironmentRequireme
     public PostgresFactAttribute()
     {
         Unmet = TestRequirements.PostgresMissing();
-        if (Unmet is not null && !TestRequirements.RequireAll)
-        {
-            Skip = Unmet;
-        }
+        Skip = TestRequirements.SkipFor(Unmet);
     }
 
     public static string ConnectionString => Environment.GetEnvironmentVariable(TestRequirements.PostgresVariable) ?? "";

@@ -18,6 +18,9 @@ public static class TestRequirements
     /// <summary>Whether a test that cannot run here fails rather than skips.</summary>
     public static bool RequireAll => Environment.GetEnvironmentVariable(RequireAllVariable) == "1";
 
+    /// <summary>The skip reason of a test whose requirement is unmet; none when it is met, or when every test is required and it must fail instead.</summary>
+    public static string? SkipFor(string? unmet) => RequireAll ? null : unmet;
+
     /// <summary>Why the window tests cannot run here, or null when a virtual display can be started and driven.</summary>
     public static string? WindowMissing() => WindowProblem.Value;
 

@@ -11,10 +11,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute, IEnvironmentRequire
     public WindowTheoryAttribute()
     {
         Unmet = TestRequirements.WindowMissing();
-        if (Unmet is not null && !TestRequirements.RequireAll)
-        {
-            Skip = Unmet;
-        }
+        Skip = TestRequirements.SkipFor(Unmet);
     }
 
     public string? Unmet { get; }
