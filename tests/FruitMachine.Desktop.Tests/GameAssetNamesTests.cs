@@ -57,21 +57,10 @@ public sealed partial class GameAssetNamesTests
     private static IEnumerable<string> SourceLiterals(Regex pattern) =>
         pattern.Matches(GameSource).Select(m => m.Groups["text"].Value).Distinct();
 
-    private static string FindGameSource()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var game = Path.Combine(dir.FullName, "src", "FruitMachine.Game");
-            if (Directory.Exists(game))
-            {
-                return string.Join("\n", Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-                    .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
-                    .Select(File.ReadAllText));
-            }
-        }
-
-        throw new DirectoryNotFoundException("the game's source folder was not found above the test");
-    }
+    private static string FindGameSource() =>
+        string.Join("\n", Directory.EnumerateFiles(TestFiles.Find("src/FruitMachine.Game"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Select(File.ReadAllText));
 
     [GeneratedRegex("\"(?<text>(?:qz_led_segments/|mask_|coin_|ui/|symbols/|reels/|on_|off_)[^\"]*)\"")]
     private static partial Regex PictureLiteral();

@@ -7,7 +7,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void A_fresh_start_traces_the_first_run_values_in_save_order()
     {
-        var trace = Run(File.ReadAllLines(ScriptPath("fresh-start.txt")));
+        var trace = Run(File.ReadAllLines(TestFiles.Script("fresh-start.txt")));
 
         var stores = trace.Where(e => e.GetProperty("event").GetString() == "store").Select(e => (Key(e), e.GetProperty("value").GetString())).ToList();
         Assert.Equal(
@@ -78,18 +78,4 @@ public sealed class ScriptRunnerTests
     }
 
     private static string Key(JsonElement e) => e.GetProperty("key").GetString()!;
-
-    private static string ScriptPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException(name);
-    }
 }

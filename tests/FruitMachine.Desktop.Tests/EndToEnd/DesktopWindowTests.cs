@@ -1,22 +1,17 @@
 using System.Diagnostics;
 using FruitMachine.Desktop.Art;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;
 
 /// <summary>The real window under a virtual display: started, driven by keys, looked at by screenshot.</summary>
 public sealed class DesktopWindowTests
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1000, 800)]
     public void The_cabinet_fills_the_window_letterboxed_at_any_size(int width, int height)
     {
-        if (VirtualDisplay.Missing() is { } why)
-        {
-            Console.WriteLine(why);
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         var shot = Path.GetTempFileName() + ".png";
         using var game = GameWindow.Start(display, "--size", $"{width}x{height}", "--frames", "90", "--screenshot", shot);
@@ -35,15 +30,9 @@ public sealed class DesktopWindowTests
         File.Delete(shot);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_menu_button_opens_the_exit_confirmation_over_the_cabinet()
     {
-        if (VirtualDisplay.Missing() is { } why)
-        {
-            Console.WriteLine(why);
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         var shot = Path.GetTempFileName() + ".png";
         using var game = GameWindow.Start(display, "--size", "540x960", "--frames", "600", "--screenshot", shot);
@@ -64,15 +53,9 @@ public sealed class DesktopWindowTests
         File.Delete(shot);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_script_plays_in_the_window_photographs_it_and_reports_a_bad_line()
     {
-        if (VirtualDisplay.Missing() is { } why)
-        {
-            Console.WriteLine(why);
-            return;
-        }
-
         using var display = VirtualDisplay.Start();
         var script = Path.GetTempFileName();
         var shot = script + ".png";

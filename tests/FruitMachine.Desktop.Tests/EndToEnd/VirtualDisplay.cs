@@ -16,25 +16,6 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, ":93" for example.</summary>
     public string Name { get; }
 
-    /// <summary>Why the desktop tests cannot run here, or null when they can.</summary>
-    public static string? Missing()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return "the window tests run on Linux only";
-        }
-
-        foreach (var tool in new[] { "Xvfb", "xdotool" })
-        {
-            if (!OnPath(tool))
-            {
-                return $"{tool} is not installed (apt-get install xvfb xdotool); skipping the window tests";
-            }
-        }
-
-        return null;
-    }
-
     public static VirtualDisplay Start(int width = 1280, int height = 1280)
     {
         for (var number = 90 + Random.Shared.Next(0, 200); number < 400; number++)
@@ -99,7 +80,4 @@ public sealed class VirtualDisplay : IDisposable
 
         server.Dispose();
     }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 }

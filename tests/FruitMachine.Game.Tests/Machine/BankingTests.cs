@@ -1,4 +1,5 @@
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 
@@ -32,7 +33,9 @@ public sealed class BankingTests
             .. Enumerable.Range(0, 11).SelectMany(_ => new[] { WonThree, Blank }), WonThree,
             "£0.00          £3.00", "£0.00         £3.00", "£0.00        £3.00", "£0.00       £3.00", "£0.00      £3.00",
             "£0.00     £3.00", "£0.00    £3.00", "£0.00   £3.00", "£0.00  £3.00",
-            .. Enumerable.Range(1, 15).Select(i => $"£{i * 0.2:0.00}  £{3 - (i * 0.2):0.00}"),
+            "£0.20  £2.80", "£0.40  £2.60", "£0.60  £2.40", "£0.80  £2.20", "£1.00  £2.00",
+            "£1.20  £1.80", "£1.40  £1.60", "£1.60  £1.40", "£1.80  £1.20", "£2.00  £1.00",
+            "£2.20  £0.80", "£2.40  £0.60", "£2.60  £0.40", "£2.80  £0.20", "£3.00  £0.00",
             "£3.00                   50",
         ];
         Assert.Equal(expected, rig.Seen);
@@ -46,19 +49,20 @@ public sealed class BankingTests
         Assert.Equal(1, rig.M.ul);
     }
 
+    // The rig starts with £160 paid out and £120 in the payout pool.
     [Theory]
-    [InlineData(0.05)]
-    [InlineData(0.30)]
-    [InlineData(5.10)]
-    [InlineData(20.70)]
-    [InlineData(61.10)]
-    public void The_bank_gets_exactly_the_win_whatever_coins_it_is_counted_in(double win)
+    [InlineData(0.05, 160.05, 119.95)]
+    [InlineData(0.30, 160.30, 119.70)]
+    [InlineData(5.10, 165.10, 114.90)]
+    [InlineData(20.70, 180.70, 99.30)]
+    [InlineData(61.10, 221.10, 58.90)]
+    public void The_bank_gets_exactly_the_win_whatever_coins_it_is_counted_in(double win, double moneyOut, double pool)
     {
         var rig = new MachineRig();
         Bank(rig, win);
         Assert.Equal(win, rig.M.bank, 9);
-        Assert.Equal(160 + win, rig.M.money_out, 9);
-        Assert.Equal(120 - win, rig.M.win_bank, 9);
+        Assert.Equal(moneyOut, rig.M.money_out, 9);
+        Assert.Equal(pool, rig.M.win_bank, 9);
     }
 
     [Fact]
@@ -68,11 +72,7 @@ public sealed class BankingTests
         Bank(rig, 3.10, bonus: true);
 
         var seen = rig.Seen;
-        int At(string text) => seen.IndexOf(text);
-        Assert.True(At("    YOU'VE WON £3.10") < At("     0.90p BONUS WIN"));
-        Assert.True(At("     0.90p BONUS WIN") < At("           BONUS WIN"));
-        Assert.True(At("           BONUS WIN") < At("    YOU'VE WON £3.20"));
-        Assert.True(At("    YOU'VE WON £3.80") < At("    YOU'VE WON £3.90"));
+        OrderAssert.InOrder(seen, "    YOU'VE WON £3.10", "     0.90p BONUS WIN", "           BONUS WIN", "    YOU'VE WON £3.20", "    YOU'VE WON £3.80", "    YOU'VE WON £3.90");
         Assert.DoesNotContain("    YOU'VE WON £4.00", seen);
         // £3.90 goes in 20p steps and a last step of the 10p that is left.
         Assert.Equal(3.90, rig.M.bank);

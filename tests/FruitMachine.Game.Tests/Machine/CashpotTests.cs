@@ -2,21 +2,21 @@ namespace FruitMachine.Game.Tests.Machine;
 
 public sealed class CashpotTests
 {
+    // coin: the draw that picks which pot grows, -1 when only one pot is below 250 and none is drawn.
     [Theory]
-    [InlineData(100, 100, 1, 101, 100)]
-    [InlineData(100, 100, 0, 100, 101)]
-    [InlineData(250, 249, -1, 250, 250)]
-    [InlineData(249, 250, -1, 250, 250)]
-    [InlineData(250, 250, -1, 250, 250)]
-    public void A_pot_below_250_grows_by_a_pound_at_a_game_start(double cashpot, double reserve, int coin, double cashpotAfter, double reserveAfter)
+    [InlineData(100, 100, 1, true, 101, 100)]
+    [InlineData(100, 100, 0, true, 100, 101)]
+    [InlineData(250, 249, -1, true, 250, 250)]
+    [InlineData(249, 250, -1, true, 250, 250)]
+    [InlineData(250, 250, -1, false, 250, 250)]
+    public void A_pot_below_250_grows_by_a_pound_at_a_game_start(double cashpot, double reserve, int coin, bool grows, double cashpotAfter, double reserveAfter)
     {
         var rig = new MachineRig();
         var m = rig.M;
         (m.cashpot, m.reserve_cashpot) = (cashpot, reserve);
-        var grows = cashpot + reserve < 500;
         rig.Game.Random.Enqueue(grows ? [2, .. (coin >= 0 ? new[] { coin } : []), 0, 0, 0, 0, 0] : [2, 0, 0, 0, 0, 0]);
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         rig.Game.Wait(2);
 
         Assert.Equal((cashpotAfter, reserveAfter), (m.cashpot, m.reserve_cashpot));
@@ -52,7 +52,6 @@ public sealed class CashpotTests
         var rig = new MachineRig();
         var m = rig.M;
         rig.Land(12, 11, 12, 11);
-        var pool = m.win_bank;
 
         m.wins();
 
@@ -65,7 +64,8 @@ public sealed class CashpotTests
         Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer"), 30));
 
         Assert.Equal(180, m.bank);
-        Assert.Equal(pool, m.win_bank);
+        // The cashpot is paid from its own pot, not from the rig's £120 payout pool.
+        Assert.Equal(120, m.win_bank);
         Assert.Equal(["cashpot", "cashpot", "cashpot", "cashpot"], rig.Line);
         Assert.Equal("95", rig.Game.Store.GetString("cashpot"));
         Assert.Equal("0", rig.Game.Store.GetString("reserve_cashpot"));

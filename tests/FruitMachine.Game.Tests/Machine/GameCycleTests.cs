@@ -19,7 +19,7 @@ public sealed class GameCycleTests
         (m.streak_bank, m.win_bank, m.hopper, m.cashbox) = (streak, winBank, hopper, cashbox);
         rig.Game.Random.Enqueue(Draws(0, 0, 0, 0));
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
 
         Assert.Equal(49, m.credits);
         Assert.Equal(200.5, m.money_in);
@@ -32,24 +32,25 @@ public sealed class GameCycleTests
         Assert.False(m.TransferButton.Pressable);
     }
 
+    // Every reel starts on stop 2 and counts down a stop at a time, from 1 round to 16.
     [Theory]
-    [InlineData(new int[0], new[] { 4, 9, 16, 21 })]
-    [InlineData(new[] { 1 }, new[] { 0, 4, 11, 16 })]
-    [InlineData(new[] { 2 }, new[] { 4, 0, 11, 16 })]
-    [InlineData(new[] { 1, 2 }, new[] { 0, 0, 4, 16 })]
-    [InlineData(new[] { 3 }, new[] { 4, 9, 0, 16 })]
-    [InlineData(new[] { 1, 2, 3 }, new[] { 0, 0, 0, 4 })]
-    public void Free_reels_travel_further_the_further_right_they_are(int[] held, int[] travel)
+    [InlineData(new int[0], new[] { 4, 9, 16, 21 }, new[] { 14, 9, 2, 13 })]
+    [InlineData(new[] { 1 }, new[] { 0, 4, 11, 16 }, new[] { 2, 14, 7, 2 })]
+    [InlineData(new[] { 2 }, new[] { 4, 0, 11, 16 }, new[] { 14, 2, 7, 2 })]
+    [InlineData(new[] { 1, 2 }, new[] { 0, 0, 4, 16 }, new[] { 2, 2, 14, 2 })]
+    [InlineData(new[] { 3 }, new[] { 4, 9, 0, 16 }, new[] { 14, 9, 2, 2 })]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 0, 0, 0, 4 }, new[] { 2, 2, 2, 14 })]
+    public void Free_reels_travel_further_the_further_right_they_are(int[] held, int[] travel, int[] landed)
     {
         var rig = new MachineRig(2, 2, 2, 2);
         rig.Hold(held);
         rig.Game.Random.Enqueue(Draws(travel.Where(t => t > 0).Select(_ => 0).ToArray()));
 
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
 
-        Assert.Equal(travel.Select(t => ReelMotionRig.StopAfter(2, t)), rig.Stops);
+        Assert.Equal(landed, rig.Stops);
         Assert.True(rig.Game.Until(() => rig.M.StartButton.Pressable, 10));
-        Assert.Equal(travel.Select(t => ReelMotionRig.StopAfter(2, t)), rig.Stops);
+        Assert.Equal(landed, rig.Stops);
         Assert.Equal(["false", "false", "false", "false"], new[] { rig.M.hold1, rig.M.hold2, rig.M.hold3, rig.M.hold4 });
     }
 
@@ -58,8 +59,9 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig();
         rig.Game.Random.Enqueue(Draws(1, 2, 3, 4));
-        rig.Game.Press(rig.M.StartButton);
-        Assert.Equal(new[] { 5, 11, 19, 25 }.Select(t => ReelMotionRig.StopAfter(1, t)), rig.Stops);
+        rig.Game.Tap(rig.M.StartButton);
+        // 5, 11, 19 and 25 stops down from stop 1.
+        Assert.Equal([12, 6, 14, 8], rig.Stops);
     }
 
     [Fact]
@@ -67,7 +69,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig(1, 16, 1, 1, credits: 1);
         rig.Game.Random.Enqueue(Draws(0, 0, 0, 0));
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.Equal(6, rig.M.reel2pos);
     }
 
@@ -79,7 +81,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig(number: number, winBank: winBank);
         rig.Game.Random.Enqueue(Draws(0, 0, 0, turns == 23 ? 3 : 0));
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.Equal(number, rig.M.olddicenum);
         Assert.True(rig.Game.Until(() => rig.M.reel5stop && rig.M.StartButton.Pressable, 10));
         Assert.Equal(lands, rig.M.dicenum);
@@ -89,12 +91,14 @@ public sealed class GameCycleTests
     public void A_losing_game_gives_the_start_button_back_after_a_third_of_a_second()
     {
         var rig = new MachineRig();
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.True(rig.Game.Until(() => rig.M.reel4stop && rig.M.reel4moves == 0, 10));
-        var stopped = rig.Game.Now;
+        var stopped = rig.Game.FrameNumber;
         Assert.False(rig.M.StartButton.Pressable);
         Assert.True(rig.Game.Until(() => rig.M.StartButton.Pressable, 2));
-        Assert.InRange(rig.Game.Now - stopped, 0.3, 0.45);
+
+        // The start delay's second tick, one period of 0.35 s (21 frames) after the last reel stopped.
+        Assert.Equal(21, rig.Game.FrameNumber - stopped);
         Assert.Equal(49, rig.Game.Store.GetInt("credits"));
     }
 
@@ -106,7 +110,7 @@ public sealed class GameCycleTests
         m.StartButton.Pressable = true;
         var spins = m.totalspins;
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         rig.Game.Wait(3);
 
         Assert.Equal((0, spins, 200.0), (m.credits, m.totalspins, m.money_in));
@@ -120,7 +124,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig(credits: 1);
         var m = rig.M;
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.True(rig.Game.Until(() => m.panel_gameover.Active, 10));
         Assert.True(m.blackout.Active);
         Assert.False(m.StartButton.Pressable);
@@ -139,11 +143,11 @@ public sealed class GameCycleTests
         var m = rig.M;
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(Draws(0, 0));
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10));
         Assert.False(m.panel_gameover.Active);
 
-        rig.Game.Press(m.CancelButton);
+        rig.Game.Tap(m.CancelButton);
         Assert.True(rig.Game.Until(() => m.ul == 1 && m.win == 0, 15));
 
         Assert.Equal(3, m.bank);

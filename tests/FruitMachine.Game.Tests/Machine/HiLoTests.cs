@@ -26,7 +26,7 @@ public sealed class HiLoTests
         var rig = MachineRig.AtGamble();
         var m = rig.M;
         rig.Game.Random.Enqueue(8);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
 
         Assert.Equal(("high", 9, 16), (m.hilo, m.dicenum, m.reel5moves + 1));
         Assert.False(m.CancelButton.Pressable || m.HoldButton2.Pressable || m.HoldButton3.Pressable || m.ExchangeButton.Pressable);
@@ -47,7 +47,7 @@ public sealed class HiLoTests
         var rig = MachineRig.AtGamble();
         var m = rig.M;
         rig.Game.Random.Enqueue(2, 0);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
         Assert.Equal(3, m.dicenum);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 5));
         Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
@@ -73,24 +73,25 @@ public sealed class HiLoTests
         Assert.Equal((hi, lo), (rig.M.HoldButton2.Pressable, rig.M.HoldButton3.Pressable));
     }
 
-    public static TheoryData<string, int, int, double, double, string, int[], int> Draws => new()
+    public static TheoryData<string, int, int, double, double, string, int[], int, int, float> Draws => new()
     {
-        // case, step, old number, pool, win, call, draws, new number
-        { "a draw of the old number gives the next", 1, 12, 300, 1, "low", [11], 1 },
-        { "a low pool keeps the number in the middle", 1, 12, 20, 1, "low", [11, 2], 3 },
-        { "a high step on a low pool keeps to the middle", 11, 4, 90, 25, "low", [0, 7], 8 },
-        { "step 3 forces a high call from 5 to lose", 3, 5, 9.99, 3, "high", [7, 5, 2], 3 },
-        { "step 3 cannot force a high call from 1", 3, 1, 9.99, 3, "high", [7, 5], 6 },
-        { "step 5 forces a low call from 7 to lose", 5, 7, 14, 6, "low", [0, 2, 8], 9 },
-        { "a pool at the threshold is not forced", 5, 7, 15, 6, "low", [0, 2], 3 },
-        { "step 17: a winning 12 on hi becomes 6", 17, 8, 300, 100, "high", [11], 6 },
-        { "step 16: a winning 1 on lo from 6 becomes 5", 16, 6, 300, 80, "low", [0], 5 },
-        { "step 15 keeps its 12", 15, 8, 300, 60, "high", [11], 12 },
+        // case, step, old number, pool, win, call, draws, new number, numbers travelled, window.
+        // The reel travels up to the new number, a whole turn more when that is under six; its window is 0.056 a number.
+        { "a draw of the old number gives the next", 1, 12, 300, 1, "low", [11], 1, 13, 0f },
+        { "a low pool keeps the number in the middle", 1, 12, 20, 1, "low", [11, 2], 3, 15, 0.112f },
+        { "a high step on a low pool keeps to the middle", 11, 4, 90, 25, "low", [0, 7], 8, 16, 0.392f },
+        { "step 3 forces a high call from 5 to lose", 3, 5, 9.99, 3, "high", [7, 5, 2], 3, 10, 0.112f },
+        { "step 3 cannot force a high call from 1", 3, 1, 9.99, 3, "high", [7, 5], 6, 17, 0.28f },
+        { "step 5 forces a low call from 7 to lose", 5, 7, 14, 6, "low", [0, 2, 8], 9, 14, 0.448f },
+        { "a pool at the threshold is not forced", 5, 7, 15, 6, "low", [0, 2], 3, 8, 0.112f },
+        { "step 17: a winning 12 on hi becomes 6", 17, 8, 300, 100, "high", [11], 6, 10, 0.28f },
+        { "step 16: a winning 1 on lo from 6 becomes 5", 16, 6, 300, 80, "low", [0], 5, 11, 0.224f },
+        { "step 15 keeps its 12", 15, 8, 300, 60, "high", [11], 12, 16, 0.616f },
     };
 
     [Theory]
     [MemberData(nameof(Draws))]
-    public void The_new_number_is_drawn_under_payout_control(string name, int step, int old, double pool, double win, string call, int[] draws, int number)
+    public void The_new_number_is_drawn_under_payout_control(string name, int step, int old, double pool, double win, string call, int[] draws, int number, int travelled, float window)
     {
         var rig = new MachineRig(number: old);
         var m = rig.M;
@@ -101,9 +102,9 @@ public sealed class HiLoTests
 
         Assert.True(number == m.dicenum, name);
         Assert.Equal(0, rig.Game.Random.Pending);
-        Assert.InRange(m.reel5moves + 1, 6, 17);
+        Assert.True(travelled == m.reel5moves + 1, $"{name}: travels {m.reel5moves + 1} numbers");
         Assert.True(rig.Game.Until(() => m.reel5stop, 5));
-        Assert.Equal((number - 1) * 0.056f, m.Reel5.VerticalPosition, 4);
+        Assert.Equal(window, m.Reel5.VerticalPosition, 4);
     }
 
     [Fact]
@@ -113,7 +114,7 @@ public sealed class HiLoTests
         var m = rig.M;
         (m.cashlevel, m.win) = (18, 150);
         rig.Game.Random.Enqueue(8);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
 
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("jackpot_display_timer"), 5));
         Assert.Equal(["bell", "bell", "bell", "bell"], rig.Line);
@@ -129,7 +130,7 @@ public sealed class HiLoTests
     {
         var rig = MachineRig.AtGamble();
         var m = rig.M;
-        rig.Game.Press(m.CancelButton);
+        rig.Game.Tap(m.CancelButton);
         Assert.False(m.IsTimerRunning("hilo_gamble_timer"));
         Assert.False(m.HoldButton2.Pressable || m.CancelButton.Pressable);
         Assert.Equal(0.7f, m.R5M.Color.Alpha, 2);

@@ -11,7 +11,7 @@ public sealed class ReelMotionScriptTests
     public void The_spin_script_clicks_the_reels_still_in_order_and_leaves_a_line_that_matches_the_strips()
     {
         var output = new StringWriter(CultureInfo.InvariantCulture);
-        new ScriptRunner(new GameHarness(traceOutput: output)).Run(File.ReadAllLines(Script("spin.txt")));
+        new ScriptRunner(new GameHarness(traceOutput: output)).Run(File.ReadAllLines(TestFiles.Script("spin.txt")));
         var trace = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToList();
 
         var clicks = trace.Where(e => Text(e, "event") == "sound" && Text(e, "path") == "qz_sounds/reelstop1").ToList();
@@ -31,18 +31,4 @@ public sealed class ReelMotionScriptTests
     }
 
     private static string? Text(JsonElement e, string name) => e.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        throw new FileNotFoundException($"tests/scripts/{name} is not above {AppContext.BaseDirectory}");
-    }
 }

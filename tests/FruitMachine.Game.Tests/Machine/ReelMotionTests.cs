@@ -70,11 +70,11 @@ public sealed class ReelMotionTests
     }
 
     [Theory]
-    [InlineData(1, 16)]
-    [InlineData(7, 37)]
-    [InlineData(16, 5)]
-    [InlineData(2, 63)]
-    public void A_reel_lands_exactly_on_its_stop_however_many_turns_it_makes(int from, int stops)
+    [InlineData(1, 16, 1, 0.9375f)]
+    [InlineData(7, 37, 2, 0.875f)]
+    [InlineData(16, 5, 11, 0.3125f)]
+    [InlineData(2, 63, 3, 0.8125f)]
+    public void A_reel_lands_exactly_on_its_stop_however_many_turns_it_makes(int from, int stops, int landed, float window)
     {
         // Pound, bell, any, cherry: no line can pay, so the game ends quietly wherever reel 3 lands.
         var rig = new ReelMotionRig(reel1: 2, reel3: from, reel4: 2);
@@ -82,48 +82,49 @@ public sealed class ReelMotionTests
         Assert.Equal(4 * stops, rig.RunUntilStopped());
         rig.Game.Wait(1);
 
-        var landed = ReelMotionRig.StopAfter(from, stops);
         Assert.Equal(landed, rig.M.reel3pos);
-        Assert.Equal(landed == 16 ? 0f : ReelMotionRig.WindowAt(landed), rig.M.reel3_x);
+        Assert.Equal(window, rig.M.reel3_x);
         Assert.Equal(rig.M.reel3_x, rig.M.Reel3.VerticalPosition);
     }
 
+    // The window is 0.056 a number from 1 at 0; coming round from 12 it rises to 0.672 before it drops to the start.
     [Theory]
-    [InlineData(12, 1, 1)]
-    [InlineData(11, 3, 2)]
-    [InlineData(1, 12, 1)]
-    [InlineData(4, 5, 9)]
-    public void The_number_reel_counts_up_one_number_a_step_and_comes_round_from_twelve_to_one(int from, int moves, int to)
+    [InlineData(12, 1, 1, 0f, 0.672f)]
+    [InlineData(11, 3, 2, 0.056f, 0.672f)]
+    [InlineData(1, 12, 1, 0f, 0.672f)]
+    [InlineData(4, 5, 9, 0.448f, 0.448f)]
+    public void The_number_reel_counts_up_one_number_a_step_and_comes_round_from_twelve_to_one(int from, int moves, int to, float window, float highest)
     {
         var rig = new ReelMotionRig(number: from);
         var m = rig.M;
         (m.reel5moves, m.reel5stop) = (moves, false);
         m.StartRoutine(m.Spin_Reel_5_Reels(m.reelspeed));
 
-        var highest = 0f;
+        var top = 0f;
         var frames = 0;
         while (!m.reel5stop)
         {
             rig.Game.Frame();
             frames++;
-            highest = Math.Max(highest, m.Reel5.VerticalPosition);
+            top = Math.Max(top, m.Reel5.VerticalPosition);
         }
 
         Assert.Equal(4 * moves, frames);
         Assert.Equal(to, m.dicenum);
-        Assert.Equal((float)Math.Round((to - 1) * 0.056, 5), m.reel5_x);
-        Assert.Equal(m.reel5_x, m.Reel5.VerticalPosition);
-        Assert.Equal(from + moves > 12 ? 0.672f : m.reel5_x, highest);
+        Assert.Equal(window, m.reel5_x);
+        Assert.Equal(window, m.Reel5.VerticalPosition);
+        Assert.Equal(highest, top);
         Assert.Empty(rig.Game.Audio.Played);
     }
 
+    // Ten ticks of the reel's bounce timer: 0.04 s is 2.4 frames a tick, 0.05 s is 3.
     [Theory]
-    [InlineData(1, 0.04)]
-    [InlineData(2, 0.04)]
-    [InlineData(3, 0.05)]
-    [InlineData(4, 0.05)]
-    [InlineData(5, 0.04)]
-    public void A_bounce_rises_five_thousandths_and_settles_exactly_where_it_began(int reel, double period)
+    [InlineData(1, 24)]
+    [InlineData(2, 24)]
+    [InlineData(3, 30)]
+    [InlineData(4, 30)]
+    [InlineData(5, 24)]
+    public void A_bounce_rises_five_thousandths_and_settles_exactly_where_it_began(int reel, int frames)
     {
         var rig = new ReelMotionRig(reel1: 9, reel2: 9, reel3: 9, reel4: 9, number: 12);
         var m = rig.M;
@@ -132,17 +133,17 @@ public sealed class ReelMotionTests
         typeof(qz_ReelController).GetMethod($"wobble{reel}")!.Invoke(m, null);
 
         var highest = start;
-        var frames = 0;
+        var ran = 0;
         while (m.IsTimerRunning($"wobble{reel}_animation"))
         {
             rig.Game.Frame();
-            frames++;
+            ran++;
             highest = Math.Max(highest, window.VerticalPosition);
         }
 
         Assert.Equal(start + 0.005, highest, 5);
         Assert.Equal(start, window.VerticalPosition);
-        Assert.InRange(frames, 10 * period * 60, (10 * period * 60) + 2);
+        Assert.Equal(frames, ran);
     }
 
     [Fact]

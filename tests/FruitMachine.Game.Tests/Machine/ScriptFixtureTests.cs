@@ -8,15 +8,9 @@ public sealed class ScriptFixtureTests
 {
     private static (GameHarness Game, List<JsonElement> Trace) Run(string script)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "tests", "scripts", script)))
-        {
-            dir = dir.Parent ?? throw new FileNotFoundException(script);
-        }
-
         var output = new StringWriter();
         var game = new GameHarness(traceOutput: output);
-        new ScriptRunner(game).Run(File.ReadAllLines(Path.Combine(dir.FullName, "tests", "scripts", script)));
+        new ScriptRunner(game).Run(File.ReadAllLines(TestFiles.Script(script)));
         var trace = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         return (game, trace);
     }
@@ -29,14 +23,17 @@ public sealed class ScriptFixtureTests
     {
         var (_, trace) = Run("hilo-win.txt");
         var texts = Displays(trace);
-        int First(string text) => texts.IndexOf(text);
 
-        Assert.True(First("     N              N") < First("      *** WINNER *** "));
-        Assert.True(First("      *** WINNER *** ") < First("      XXX WINNER XXX "));
-        Assert.True(First("      +++ WINNER +++ ") < First("    ** COLLECT CASH **"));
-        Assert.True(First("    ** COLLECT CASH **") < First(" ** OR HIGH LOW GAMBLE **"));
-        Assert.True(First(" ** OR HIGH LOW GAMBLE **") < First("     XXX SPINNING XXX"));
-        Assert.True(First("     XXX SPINNING XXX") < First("    YOU'VE WON £4.00"));
+        OrderAssert.InOrder(
+            texts,
+            "     N              N",
+            "      *** WINNER *** ",
+            "      XXX WINNER XXX ",
+            "      +++ WINNER +++ ",
+            "    ** COLLECT CASH **",
+            " ** OR HIGH LOW GAMBLE **",
+            "     XXX SPINNING XXX",
+            "    YOU'VE WON £4.00");
         Assert.DoesNotContain(" * EXCHANGE FOR FEATURE *", texts);
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
             && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == "4");

@@ -133,7 +133,7 @@ public sealed class StartUpTests
         game.Back();
         Assert.True(m.panel_confirm.Active && m.blackout.Active);
 
-        game.Press("button_confim_no");
+        game.Tap("button_confim_no");
         Assert.False(m.panel_confirm.Active || m.blackout.Active);
     }
 
@@ -168,7 +168,7 @@ public sealed class StartUpTests
         Assert.True(m.StartButton.Pressable);
         Assert.False(m.IsTimerRunning("Start_Delay"));
         Assert.Equal(0, m.sd);
-        Assert.Equal(1 - (5 * 0.0625f), m.Reel1.VerticalPosition);
+        Assert.Equal(0.6875f, m.Reel1.VerticalPosition);
     }
 
     [Fact]

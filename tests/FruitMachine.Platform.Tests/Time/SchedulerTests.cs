@@ -98,7 +98,9 @@ public sealed class SchedulerTests
 
         scheduler.Start("self", Tick, 0, 0.1);
         RunFrames(61);
-        Assert.InRange(count, 10, 11);
+
+        // Frame 1, then every 6 frames (0.1 s) from the tick that restarted it: frames 1, 7, ..., 61.
+        Assert.Equal(11, count);
         Assert.True(scheduler.IsRunning("self"));
     }
 

@@ -1,17 +1,27 @@
 using FruitMachine.Platform.Net;
 
-namespace FruitMachine.Server.Tests.Support;
+namespace FruitMachine.Testing;
 
-/// <summary>Answers every request at once with a canned outcome.</summary>
+/// <summary>A game server that answers every request at once with a canned outcome and remembers what was sent.</summary>
 public sealed class FakeGameHttp(Func<IGameHttpRequest> answer) : IGameHttp
 {
-    public IGameHttpRequest Get(string url) => answer();
-
-    public IGameHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => answer();
+    public List<SentRequest> Sent { get; } = [];
 
     public static FakeGameHttp Replying(string text, int status = 200) => new(() => new Done(status, text, false));
 
     public static FakeGameHttp Unreachable() => new(() => new Done(0, "", true));
+
+    public IGameHttpRequest Get(string url)
+    {
+        Sent.Add(new SentRequest("GET", url, []));
+        return answer();
+    }
+
+    public IGameHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        Sent.Add(new SentRequest("POST", url, fields));
+        return answer();
+    }
 
     private sealed record Done(int StatusCode, string Text, bool IsConnectionError) : IGameHttpRequest
     {

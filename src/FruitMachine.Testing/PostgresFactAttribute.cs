@@ -1,0 +1,20 @@
+using Xunit;
+using Xunit.Sdk;
+
+namespace FruitMachine.Testing;
+
+/// <summary>A test that needs PostgreSQL: skipped with the reason unless FRUITMACHINE_TEST_POSTGRES holds a connection string.</summary>
+[XunitTestCaseDiscoverer("FruitMachine.Testing.RequirementFactDiscoverer", "FruitMachine.Testing")]
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class PostgresFactAttribute : FactAttribute, IEnvironmentRequirement
+{
+    public PostgresFactAttribute()
+    {
+        Unmet = TestRequirements.PostgresMissing();
+        Skip = TestRequirements.SkipFor(Unmet);
+    }
+
+    public static string ConnectionString => Environment.GetEnvironmentVariable(TestRequirements.PostgresVariable) ?? "";
+
+    public string? Unmet { get; }
+}
