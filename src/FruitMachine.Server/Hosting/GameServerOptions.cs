@@ -27,6 +27,21 @@ public sealed class GameServerOptions
 
     public HoldTimeouts HoldTimeouts { get; init; } = HoldTimeouts.Default;
 
+    /// <summary>Open connections the server keeps at once; more are closed as they arrive.</summary>
+    public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>Open connections one client address may keep; more are closed as they arrive.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 64;
+
+    /// <summary>How long a write may wait for the database before it is answered 503 busy.</summary>
+    public TimeSpan BusyAfter { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How long a cached weekly or all-time reply may be served. Scores recorded by this server
+    /// clear the cache at once; the lifetime bounds how stale a table is when other servers share the database.
+    /// </summary>
+    public TimeSpan TableCacheLifetime { get; init; } = TimeSpan.FromMinutes(10);
+
     /// <summary>The clock deciding weeks and hold expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
