@@ -18,22 +18,26 @@ internal sealed class ConnectionLimiter(int perAddress, Action<string> log)
     {
         var address = ClientAddress.Text((connection.RemoteEndPoint as IPEndPoint)?.Address);
         var count = open.GetOrAdd(address, _ => new Count());
+        bool refused;
         lock (count)
         {
-            if (count.Open >= perAddress)
+            refused = count.Open >= perAddress;
+            if (refused && !count.Refusing)
             {
-                if (!count.Refusing)
-                {
-                    count.Refusing = true;
-                    log("connections from " + address + " refused: " + perAddress + " already open");
-                }
-
-                connection.Abort();
-                return;
+                log("connections from " + address + " refused: " + perAddress + " already open");
             }
 
-            count.Open++;
-            count.Refusing = false;
+            count.Refusing = refused;
+            if (!refused)
+            {
+                count.Open++;
+            }
+        }
+
+        if (refused)
+        {
+            connection.Abort();
+            return;
         }
 
         try

@@ -3,7 +3,7 @@ using FruitMachine.Server.Storage;
 namespace FruitMachine.Server.Hosting;
 
 /// <summary>How to run a game server. The defaults suit the server embedded in the desktop game.</summary>
-public sealed class GameServerOptions
+public sealed record GameServerOptions
 {
     /// <summary>Kestrel's listen URLs; port 0 picks a free port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";

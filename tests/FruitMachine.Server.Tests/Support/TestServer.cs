@@ -17,9 +17,10 @@ internal sealed class TestServer : IAsyncDisposable
     private readonly string directory;
     private readonly ConcurrentDictionary<string, LoopbackHttp> clients = new();
 
-    private TestServer(string directory, RunningGameServer server, ManualClock clock, ConcurrentQueue<ObservedRequest> requests, ConcurrentQueue<string> serverLog)
+    private TestServer(string directory, string databasePath, RunningGameServer server, ManualClock clock, ConcurrentQueue<ObservedRequest> requests, ConcurrentQueue<string> serverLog)
     {
         this.directory = directory;
+        DatabasePath = databasePath;
         Server = server;
         Clock = clock;
         Requests = requests;
@@ -30,6 +31,9 @@ internal sealed class TestServer : IAsyncDisposable
     public static DateTimeOffset StartTime { get; } = new(2025, 3, 12, 18, 0, 0, TimeSpan.Zero);
 
     public RunningGameServer Server { get; }
+
+    /// <summary>The SQLite file, when the server runs on SQLite.</summary>
+    public string DatabasePath { get; }
 
     public ManualClock Clock { get; }
 
@@ -63,7 +67,7 @@ internal sealed class TestServer : IAsyncDisposable
             Observer = requests.Enqueue,
         };
         var server = await GameServerHost.StartAsync(adjust is null ? options : adjust(options));
-        return new TestServer(directory, server, clock, requests, log);
+        return new TestServer(directory, options.DatabasePath, server, clock, requests, log);
     }
 
     /// <summary>A game talking to this server from <paramref name="address"/>, one of the loopback addresses 127.x.x.x.</summary>
