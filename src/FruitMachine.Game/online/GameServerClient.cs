@@ -49,13 +49,7 @@ public sealed class GameServerClient
             { FieldNames.NoOfFeatures, WireFormat.Int(s.NoOfFeatures) },
             { FieldNames.Notes, s.Notes },
             { FieldNames.Instance, WireFormat.Int(s.MachineNo) },
-            { FieldNames.MoneyIn, WireFormat.Money(s.Money.MoneyIn) },
-            { FieldNames.MoneyOut, WireFormat.Money(s.Money.MoneyOut) },
-            { FieldNames.WinBank, WireFormat.Money(s.Money.WinBank) },
-            { FieldNames.StreakBank, WireFormat.Money(s.Money.StreakBank) },
-            { FieldNames.Cashpot, WireFormat.Money(s.Money.Cashpot) },
-            { FieldNames.ReserveCashpot, WireFormat.Money(s.Money.ReserveCashpot) },
-            { FieldNames.LastWin, WireFormat.Money(s.LastWin) },
+            MachineFields(s.Money, s.LastWin),
         };
         return Call("SubmitScore", () => http.PostForm(Url(ServerPaths.Weekly), fields), ScoreOutcome.Failed, ReadScore, done);
     }
@@ -177,13 +171,7 @@ public sealed class GameServerClient
             { FieldNames.PlayerName, r.PlayerName },
             { FieldNames.Game, GameIds.Machine },
             { FieldNames.Instance, WireFormat.Int(r.MachineNo) },
-            { FieldNames.MoneyIn, WireFormat.Money(r.Money.MoneyIn) },
-            { FieldNames.MoneyOut, WireFormat.Money(r.Money.MoneyOut) },
-            { FieldNames.WinBank, WireFormat.Money(r.Money.WinBank) },
-            { FieldNames.StreakBank, WireFormat.Money(r.Money.StreakBank) },
-            { FieldNames.Cashpot, WireFormat.Money(r.Money.Cashpot) },
-            { FieldNames.ReserveCashpot, WireFormat.Money(r.Money.ReserveCashpot) },
-            { FieldNames.LastWin, WireFormat.Money(r.LastWin) },
+            MachineFields(r.Money, r.LastWin),
             { FieldNames.Bank, WireFormat.Money(r.Bank) },
             { FieldNames.Uid, deviceUid },
             { FieldNames.GamePlatform, build.GamePlatform },
@@ -363,6 +351,18 @@ public sealed class GameServerClient
 
         return new ClaimResult(true, money);
     }
+
+    /// <summary>The instance's money and last win, which a score and a release carry in the same order.</summary>
+    private static FormFields MachineFields(MachineMoney m, double lastWin) => new()
+    {
+        { FieldNames.MoneyIn, WireFormat.Money(m.MoneyIn) },
+        { FieldNames.MoneyOut, WireFormat.Money(m.MoneyOut) },
+        { FieldNames.WinBank, WireFormat.Money(m.WinBank) },
+        { FieldNames.StreakBank, WireFormat.Money(m.StreakBank) },
+        { FieldNames.Cashpot, WireFormat.Money(m.Cashpot) },
+        { FieldNames.ReserveCashpot, WireFormat.Money(m.ReserveCashpot) },
+        { FieldNames.LastWin, WireFormat.Money(lastWin) },
+    };
 
     private FormFields NameFields(NameRegistration n) => new()
     {
