@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Hosting;
 
 // Requests per second of the score submission and the weekly table, each against the trivial
 // /health endpoint of the same server in the same run; only the ratios are worth comparing.
+// Every score is acknowledged only once it is on disk (SQLite WAL, synchronous FULL).
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3;
 var workers = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 16;
 var rounds = 3;
@@ -16,38 +20,52 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     RateLimitPermits = 0,
     Log = _ => { },
 });
-using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = workers }) { BaseAddress = new Uri(server.BaseUrl) };
+
+// A score counts only for the player holding its machine from the address that claimed it, so
+// each machine has its player on a loopback address of its own; workers past the twelfth share.
+var players = Enumerable.Range(1, Arcade.MachineCount).Select(m => new Player(m, "Bench" + m, "127.0.0." + (20 + m), server.BaseUrl)).ToArray();
+var byWorker = Enumerable.Range(0, workers).Select(w => players[w % players.Length]).ToArray();
 
 var counter = 0L;
-HttpContent ScoreForm()
+HttpContent ScoreForm(Player p)
 {
-    var i = Interlocked.Increment(ref counter);
+    var score = Interlocked.Increment(ref counter);
     return new FormUrlEncodedContent(new Dictionary<string, string>
     {
-        ["action"] = "0", ["game"] = "ostrel", ["online"] = "1", ["playername"] = "Bench" + (i % 500).ToString(CultureInfo.InvariantCulture),
-        ["score"] = i.ToString(CultureInfo.InvariantCulture), ["game_platform"] = "Android", ["game_version"] = "0.85", ["uid"] = "bench-device",
-        ["swb"] = "120", ["ssb"] = "60", ["no_of_features"] = "2", ["notes"] = "S-H3T-L-PoundS-", ["instance"] = "3",
-        ["money_in"] = "230.5", ["money_out"] = "181", ["win_bank"] = "99.5", ["streak_bank"] = "40", ["cashpot"] = "260",
-        ["reserve_cashpot"] = "140", ["last_win"] = "4",
+        [FieldNames.Action] = Actions.Submit, [FieldNames.Game] = GameIds.Product, [FieldNames.Online] = "1", [FieldNames.PlayerName] = p.Name,
+        [FieldNames.Score] = score.ToString(CultureInfo.InvariantCulture), [FieldNames.GamePlatform] = "Android", [FieldNames.GameVersion] = "0.85",
+        [FieldNames.Uid] = "bench-device", [FieldNames.Swb] = "120", [FieldNames.Ssb] = "60", [FieldNames.NoOfFeatures] = "2",
+        [FieldNames.Notes] = "S-H3T-L-PoundS-", [FieldNames.Instance] = p.Machine.ToString(CultureInfo.InvariantCulture),
+        [FieldNames.MoneyIn] = "230.5", [FieldNames.MoneyOut] = "181", [FieldNames.WinBank] = "99.5", [FieldNames.StreakBank] = "40",
+        [FieldNames.Cashpot] = "260", [FieldNames.ReserveCashpot] = "140", [FieldNames.LastWin] = "4",
     });
 }
 
 HttpContent TableForm() => new FormUrlEncodedContent(new Dictionary<string, string>
 {
-    ["action"] = "1", ["online"] = "1", ["playername"] = "Bench1", ["game"] = "ostrel", ["game_platform"] = "Android", ["game_version"] = "0.85", ["uid"] = "bench-device",
+    [FieldNames.Action] = Actions.Read, [FieldNames.Online] = "1", [FieldNames.PlayerName] = "Bench1", [FieldNames.Game] = GameIds.Product,
+    [FieldNames.GamePlatform] = "Android", [FieldNames.GameVersion] = "0.85", [FieldNames.Uid] = "bench-device",
 });
 
-var targets = new (string Name, Func<Task<HttpResponseMessage>> Send)[]
+foreach (var p in players)
 {
-    ("health", () => http.GetAsync("/health")),
-    ("score submission", () => http.PostAsync("/android/weekly.php", ScoreForm())),
-    ("weekly table", () => http.PostAsync("/android/weekly.php", TableForm())),
+    using var claim = await p.Http.PostAsync(
+        ServerPaths.Arcade + "?" + FieldNames.Action + "=" + Actions.Claim + "&" + FieldNames.Instance + "=" + p.Machine + "&" + FieldNames.PlayerName + "=" + p.Name,
+        new FormUrlEncodedContent(new Dictionary<string, string> { [FieldNames.Game] = GameIds.Machine, [FieldNames.GamePlatform] = "Android" }));
+    claim.EnsureSuccessStatusCode();
+}
+
+var targets = new (string Name, Func<Player, Task<HttpResponseMessage>> Send)[]
+{
+    ("health", p => p.Http.GetAsync(ServerPaths.Health)),
+    ("score submission", p => p.Http.PostAsync(ServerPaths.Weekly, ScoreForm(p))),
+    ("weekly table", p => p.Http.PostAsync(ServerPaths.Weekly, TableForm())),
 };
 
-// A full table of 100 rows, then a warm-up of every path.
-for (var i = 0; i < 100; i++)
+// A table of scores, then a warm-up of every path.
+foreach (var p in players)
 {
-    (await http.PostAsync("/android/weekly.php", ScoreForm())).Dispose();
+    (await p.Http.PostAsync(ServerPaths.Weekly, ScoreForm(p))).EnsureSuccessStatusCode().Dispose();
 }
 
 foreach (var target in targets)
@@ -64,7 +82,7 @@ for (var round = 0; round < rounds; round++)
     }
 }
 
-Console.WriteLine($"game server benchmark: SQLite, {workers} concurrent clients on loopback, {rounds} interleaved rounds of {seconds} s per endpoint");
+Console.WriteLine($"game server benchmark: SQLite (WAL, synchronous FULL), {workers} concurrent clients on loopback, {rounds} interleaved rounds of {seconds} s per endpoint");
 for (var t = 0; t < targets.Length; t++)
 {
     Console.WriteLine($"  {targets[t].Name,-18} {totals[t] / rounds,10:F0} requests/s");
@@ -73,21 +91,26 @@ for (var t = 0; t < targets.Length; t++)
 Console.WriteLine($"  ratio score submission / health: {totals[1] / totals[0]:F3}");
 Console.WriteLine($"  ratio weekly table / health:     {totals[2] / totals[0]:F3}");
 
+foreach (var p in players)
+{
+    p.Http.Dispose();
+}
+
 Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 await server.DisposeAsync();
 Directory.Delete(directory, recursive: true);
 
-async Task<double> Measure(Func<Task<HttpResponseMessage>> send, double duration)
+async Task<double> Measure(Func<Player, Task<HttpResponseMessage>> send, double duration)
 {
     var done = 0L;
     var failed = 0L;
     var clock = Stopwatch.StartNew();
     var stopAt = TimeSpan.FromSeconds(duration);
-    await Task.WhenAll(Enumerable.Range(0, workers).Select(async _ =>
+    await Task.WhenAll(byWorker.Select(async p =>
     {
         while (clock.Elapsed < stopAt)
         {
-            using var response = await send();
+            using var response = await send(p);
             await response.Content.ReadAsStringAsync();
             Interlocked.Increment(ref response.IsSuccessStatusCode ? ref done : ref failed);
         }
@@ -98,4 +121,24 @@ async Task<double> Measure(Func<Task<HttpResponseMessage>> send, double duration
     }
 
     return done / clock.Elapsed.TotalSeconds;
+}
+
+/// <summary>One machine's player, whose connections leave from its own loopback address.</summary>
+internal sealed class Player(int machine, string name, string address, string baseUrl)
+{
+    public int Machine { get; } = machine;
+
+    public string Name { get; } = name;
+
+    public HttpClient Http { get; } = new(new SocketsHttpHandler
+    {
+        ConnectCallback = async (context, ct) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+            await socket.ConnectAsync(context.DnsEndPoint, ct);
+            return new NetworkStream(socket, ownsSocket: true);
+        },
+    })
+    { BaseAddress = new Uri(baseUrl) };
 }

@@ -5,8 +5,8 @@ using FruitMachine.Server.Tests.Support;
 namespace FruitMachine.Server.Tests;
 
 /// <summary>
-/// Many players claiming at once, through two servers sharing one database: an instance never
-/// ends up with two holders.
+/// Many players claiming at once, each from an address of their own, through two servers sharing
+/// one database: an instance never ends up with two holders.
 /// </summary>
 public sealed class ClaimRaceTests
 {
@@ -42,24 +42,31 @@ public sealed class ClaimRaceTests
     private static void Race(TestServer first, TestServer second)
     {
         var random = new Random(7);
-        var clients = new[] { first.Client(), second.Client() };
+        var servers = new[] { first, second };
         var money = new MachineMoney(1, 1, 1, 1, 1, 1);
 
         // Round one: all machines free, a hundred players claim at once.
-        var round1 = Claims(clients, random, "P");
-        var holders = Check(round1, clients[0]);
+        var round1 = Claims(servers, random, "P", 10);
+        var holders = Check(round1, first.Client());
         Assert.Equal(round1.Select(c => c.Machine).Distinct().Order(), holders.Keys.Order());
 
-        // Round two: the holders release while a hundred others claim.
-        var releases = holders.Select(h => clients[h.Key % 2].ReleaseMachine(new MachineRelease(h.Value, h.Key, money, 0, 0))).ToList();
-        var round2 = Claims(clients, random, "Q", releases);
-        Check(round2, clients[0]);
+        // Round two: the holders release, each from their own address, while a hundred others claim.
+        var releases = holders
+            .Select(h => servers[h.Key % 2].Client(address: h.Value.Address).ReleaseMachine(new MachineRelease(h.Value.Player, h.Key, money, 0, 0)))
+            .ToList();
+        var round2 = Claims(servers, random, "Q", 110, releases);
+        Check(round2, first.Client());
     }
 
-    private static List<Attempt> Claims(GameServerClient[] clients, Random random, string prefix, List<IEnumerator<Wait>>? alongside = null)
+    private static List<Attempt> Claims(TestServer[] servers, Random random, string prefix, int firstAddress, List<IEnumerator<Wait>>? alongside = null)
     {
-        var attempts = Enumerable.Range(0, 100).Select(i => new Attempt(prefix + i.ToString("000"), random.Next(1, 13))).ToList();
-        var routines = attempts.Select((a, i) => clients[i % 2].ClaimMachine(a.Machine, a.Player, r => a.Result = r)).Concat(alongside ?? []).ToList();
+        var attempts = Enumerable.Range(0, 100)
+            .Select(i => new Attempt(prefix + i.ToString("000"), random.Next(1, 13), "127.0.0." + (firstAddress + i)))
+            .ToList();
+        var routines = attempts
+            .Select((a, i) => servers[i % 2].Client(address: a.Address).ClaimMachine(a.Machine, a.Player, r => a.Result = r))
+            .Concat(alongside ?? [])
+            .ToList();
         Shuffle(routines, random);
 
         // Every request is in flight before any answer is read.
@@ -83,10 +90,10 @@ public sealed class ClaimRaceTests
         return attempts;
     }
 
-    private static Dictionary<int, string> Check(List<Attempt> attempts, GameServerClient client)
+    private static Dictionary<int, Attempt> Check(List<Attempt> attempts, GameServerClient client)
     {
         Assert.All(attempts, a => Assert.NotNull(a.Result));
-        var winners = attempts.Where(a => a.Result!.Claimed).GroupBy(a => a.Machine).ToDictionary(g => g.Key, g => g.Select(a => a.Player).ToList());
+        var winners = attempts.Where(a => a.Result!.Claimed).GroupBy(a => a.Machine).ToDictionary(g => g.Key, g => g.ToList());
         Assert.All(winners, w => Assert.Single(w.Value));
 
         var status = RoutineRunner.Result<ArcadeStatus>(client.GetArcadeInfo);
@@ -94,7 +101,7 @@ public sealed class ClaimRaceTests
         {
             if (winners.TryGetValue(machine.Number, out var winner))
             {
-                Assert.Equal((winner[0], 1), (machine.LastPlayer, machine.InUse));
+                Assert.Equal((winner[0].Player, 1), (machine.LastPlayer, machine.InUse));
             }
             else
             {
@@ -114,11 +121,13 @@ public sealed class ClaimRaceTests
         }
     }
 
-    private sealed class Attempt(string player, int machine)
+    private sealed class Attempt(string player, int machine, string address)
     {
         public string Player { get; } = player;
 
         public int Machine { get; } = machine;
+
+        public string Address { get; } = address;
 
         public ClaimResult? Result { get; set; }
     }

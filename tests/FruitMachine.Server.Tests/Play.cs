@@ -8,7 +8,16 @@ internal static class Play
 {
     public static readonly MachineMoney Money = new(230.5, 181, 99.5, 40, 260, 140);
 
-    public static ScoreOutcome Score(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null) =>
+    /// <summary>A whole challenge that ends with a score: claim, lock at the first game, submit.</summary>
+    public static ScoreOutcome Score(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null)
+    {
+        c.Claim(machine, name);
+        c.Lock(machine, name);
+        return c.SubmitOnly(name, score, machine, money);
+    }
+
+    /// <summary>Only the score call, with no claim before it.</summary>
+    public static ScoreOutcome SubmitOnly(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null) =>
         RoutineRunner.Result<ScoreOutcome>(done => c.SubmitScore(new ScoreSubmission(true, name, score, 120, 60, 2, "S-L-", machine, money ?? Money, 4), done));
 
     public static string Weekly(this GameServerClient c) => Rows(RoutineRunner.Result<LeaderboardResult>(done => c.GetWeeklyScores(true, "Al", "", done)));

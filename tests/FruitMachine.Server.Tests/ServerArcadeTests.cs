@@ -74,6 +74,8 @@ public sealed class ServerArcadeTests
         c.Release(2, "Al", new MachineMoney(1, 1, 1, 1, 1, 1));
 
         Assert.Equal(new ArcadeMachine(2, "Bea", 1), c.Machine(2));
-        Assert.Contains(server.ServerLog, line => line == "release of machine 2 by Al ignored: not held by that player");
+        Assert.Contains(
+            "refused POST /android/arcade_functions.php from 127.0.0.1: 403 release of machine 2 by Al: not held by that player from this address",
+            server.ServerLog);
     }
 }

@@ -34,7 +34,8 @@ public sealed class ServerFuzzTests
     public async Task Random_requests_never_get_a_5xx_nor_touch_other_players_data()
     {
         await using var server = await TestServer.StartAsync();
-        var keeper = server.Client("keeper-device");
+        // The keeper plays from an address of its own, as another player in the arcade would.
+        var keeper = server.Client("keeper-device", address: "127.0.0.5");
         keeper.Check("Keeper");
         keeper.Score("Keeper", 500, machine: 1);
         keeper.Claim(9, "Keeper");

@@ -27,6 +27,9 @@ public sealed class ServerRefusalTests
         { "POST", "/android/checkname.php", "action=0&game=ostrel&playername=Al&uid=u", "text/plain", 415, "body is not a url-encoded form" },
         { "POST", "/android/arcade_functions.php?action=1&instance=1&playername=Al=Bo", "game=TulkVorn", null, 400, "player name holds a record separator" },
         { "POST", "/android/arcade_functions.php?action=9", "game=TulkVorn", null, 400, "unknown action" },
+        { "POST", "/android/weekly.php", Score.Replace("money_in=1", "money_in=-0.5"), null, 400, "field 'money_in' outside what a machine holds (0 to 100000000)" },
+        { "POST", "/android/weekly.php", Score.Replace("cashpot=1", "cashpot=1000"), null, 400, "field 'cashpot' outside what a machine holds (0 to 999)" },
+        { "POST", "/android/weekly.php", Score.Replace("win_bank=1", "win_bank=-5000"), null, 400, "field 'win_bank' outside what a machine holds (-1000 to 1000)" },
     };
 
     [Theory]
@@ -74,7 +77,7 @@ public sealed class ServerRefusalTests
         var log = server.ClientLog;
         await server.Server.DisposeAsync();
 
-        Assert.Equal(ScoreOutcome.Failed, c.Score("Al", 5));
+        Assert.Equal(ScoreOutcome.Failed, c.SubmitOnly("Al", 5));
         Assert.Equal("failed", c.Weekly());
         Assert.Equal(NameCheckOutcome.Taken, c.Check("Al"));
         Assert.Equal("none", c.Winner());

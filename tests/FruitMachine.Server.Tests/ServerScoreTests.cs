@@ -65,17 +65,20 @@ public sealed class ServerScoreTests
     }
 
     [Fact]
-    public async Task A_score_for_a_machine_held_by_another_player_leaves_that_machine_alone()
+    public async Task A_score_for_a_machine_held_by_another_player_is_refused_and_leaves_that_machine_alone()
     {
         await using var server = await TestServer.StartAsync();
         var c = server.Client();
         c.Claim(4, "Bea");
 
-        Assert.Equal(ScoreOutcome.Recorded, c.Score("Al", 10, machine: 4, money: new MachineMoney(1, 1, 1, 1, 1, 1)));
+        Assert.Equal(ScoreOutcome.Failed, c.SubmitOnly("Al", 10, machine: 4, money: new MachineMoney(1, 1, 1, 1, 1, 1)));
 
-        Assert.Equal("Bea", c.Machine(4).LastPlayer);
-        Assert.True(c.Machine(4).IsInUse);
+        Assert.Equal("", c.Weekly());
+        Assert.Equal(new ArcadeMachine(4, "Bea", 1), c.Machine(4));
         Assert.Equal(MachineFirstValues, c.Claim(4, "Bea").Money);
+        Assert.Contains(
+            "refused POST /android/weekly.php from 127.0.0.1: 403 score of machine 4 by Al: not held by that player from this address",
+            server.ServerLog);
     }
 
     internal static readonly MachineMoney MachineFirstValues = new(200, 160, 120, 60, 250, 150);

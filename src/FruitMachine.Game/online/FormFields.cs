@@ -4,4 +4,7 @@ namespace FruitMachine.Game.Online;
 internal sealed class FormFields : List<KeyValuePair<string, string>>
 {
     public void Add(string name, string value) => Add(new KeyValuePair<string, string>(name, value));
+
+    /// <summary>Adds a run of fields in their order; lets one collection initializer splice in a shared run.</summary>
+    public void Add(FormFields run) => AddRange(run);
 }

@@ -1,6 +1,7 @@
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Time;
+using FruitMachine.Protocol;
 
 namespace FruitMachine.Game.Online;
 
@@ -12,10 +13,6 @@ namespace FruitMachine.Game.Online;
 /// </summary>
 public sealed class GameServerClient
 {
-    private const string ProductGame = "ostrel";
-    private const string MachineGame = "TulkVorn";
-    private const string ScoreWasLower = "0:Score was lower than before";
-
     private readonly IGameHttp http;
     private readonly string baseUrl;
     private readonly string deviceUid;
@@ -39,37 +36,31 @@ public sealed class GameServerClient
     {
         var fields = new FormFields
         {
-            { "action", "0" },
-            { "game", ProductGame },
-            { "online", WireFormat.Flag(s.Online) },
-            { "playername", s.PlayerName },
-            { "score", WireFormat.Int(s.Score) },
-            { "game_platform", build.GamePlatform },
-            { "game_version", build.GameVersion },
-            { "uid", deviceUid },
-            { "swb", WireFormat.Money(s.Swb) },
-            { "ssb", WireFormat.Money(s.Ssb) },
-            { "no_of_features", WireFormat.Int(s.NoOfFeatures) },
-            { "notes", s.Notes },
-            { "instance", WireFormat.Int(s.MachineNo) },
-            { "money_in", WireFormat.Money(s.Money.MoneyIn) },
-            { "money_out", WireFormat.Money(s.Money.MoneyOut) },
-            { "win_bank", WireFormat.Money(s.Money.WinBank) },
-            { "streak_bank", WireFormat.Money(s.Money.StreakBank) },
-            { "cashpot", WireFormat.Money(s.Money.Cashpot) },
-            { "reserve_cashpot", WireFormat.Money(s.Money.ReserveCashpot) },
-            { "last_win", WireFormat.Money(s.LastWin) },
+            { FieldNames.Action, Actions.Submit },
+            { FieldNames.Game, GameIds.Product },
+            { FieldNames.Online, WireFormat.Flag(s.Online) },
+            { FieldNames.PlayerName, s.PlayerName },
+            { FieldNames.Score, WireFormat.Int(s.Score) },
+            { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.GameVersion, build.GameVersion },
+            { FieldNames.Uid, deviceUid },
+            { FieldNames.Swb, WireFormat.Money(s.Swb) },
+            { FieldNames.Ssb, WireFormat.Money(s.Ssb) },
+            { FieldNames.NoOfFeatures, WireFormat.Int(s.NoOfFeatures) },
+            { FieldNames.Notes, s.Notes },
+            { FieldNames.Instance, WireFormat.Int(s.MachineNo) },
+            MachineFields(s.Money, s.LastWin),
         };
-        return Call("SubmitScore", () => http.PostForm(Url("/android/weekly.php"), fields), ScoreOutcome.Failed, ReadScore, done);
+        return Call("SubmitScore", () => http.PostForm(Url(ServerPaths.Weekly), fields), ScoreOutcome.Failed, ReadScore, done);
     }
 
     /// <summary>`GetScores` of the weekly leaderboard; <paramref name="localTestUrl"/> is used when not online.</summary>
     public IEnumerator<Wait> GetWeeklyScores(bool online, string playerName, string localTestUrl, Action<LeaderboardResult> done) =>
-        GetScores("GetScores weekly", online ? Url("/android/weekly.php") : localTestUrl, online, playerName, done);
+        GetScores("GetScores weekly", online ? Url(ServerPaths.Weekly) : localTestUrl, online, playerName, done);
 
     /// <summary>`GetScores` of the all-time leaderboard; <paramref name="localTestUrl"/> is used when not online.</summary>
     public IEnumerator<Wait> GetAllTimeScores(bool online, string playerName, string localTestUrl, Action<LeaderboardResult> done) =>
-        GetScores("GetScores alltime", online ? Url("/android/alltime.php") : localTestUrl, online, playerName, done);
+        GetScores("GetScores alltime", online ? Url(ServerPaths.AllTime) : localTestUrl, online, playerName, done);
 
     /// <summary>`SubmitSpins(name)`: the reply and any failure are ignored.</summary>
     public IEnumerator<Wait> SubmitSpins(SpinsReport r)
@@ -77,44 +68,44 @@ public sealed class GameServerClient
         var m = r.Money;
         var fields = new FormFields
         {
-            { "action", "0" },
-            { "online", WireFormat.Flag(r.Online) },
-            { "playername", r.PlayerName },
-            { "game", ProductGame },
-            { "spins", WireFormat.Int(r.TotalSpinsAlltime) },
-            { "ads_shown", WireFormat.Int(r.AdsShown) },
-            { "ads_clicked", WireFormat.Int(r.AdsClicked) },
-            { "c_started", WireFormat.Int(r.ChallengesStarted) },
-            { "c_finished", WireFormat.Int(r.ChallengesFinished) },
-            { "bank", WireFormat.Money(m.Bank) },
-            { "win_bank", WireFormat.Money(m.WinBank) },
-            { "streak_bank", WireFormat.Money(m.StreakBank) },
-            { "money_in", WireFormat.Money(m.MoneyIn) },
-            { "money_out", WireFormat.Money(m.MoneyOut) },
-            { "cashbox", WireFormat.Money(m.Cashbox) },
-            { "hopper", WireFormat.Money(m.Hopper) },
-            { "cashpot", WireFormat.Money(m.Cashpot) },
-            { "reserve_cashpot", WireFormat.Money(m.ReserveCashpot) },
-            { "game_platform", build.GamePlatform },
-            { "game_version", build.GameVersion },
-            { "uid", deviceUid },
+            { FieldNames.Action, Actions.Submit },
+            { FieldNames.Online, WireFormat.Flag(r.Online) },
+            { FieldNames.PlayerName, r.PlayerName },
+            { FieldNames.Game, GameIds.Product },
+            { FieldNames.Spins, WireFormat.Int(r.TotalSpinsAlltime) },
+            { FieldNames.AdsShown, WireFormat.Int(r.AdsShown) },
+            { FieldNames.AdsClicked, WireFormat.Int(r.AdsClicked) },
+            { FieldNames.ChallengesStarted, WireFormat.Int(r.ChallengesStarted) },
+            { FieldNames.ChallengesFinished, WireFormat.Int(r.ChallengesFinished) },
+            { FieldNames.Bank, WireFormat.Money(m.Bank) },
+            { FieldNames.WinBank, WireFormat.Money(m.WinBank) },
+            { FieldNames.StreakBank, WireFormat.Money(m.StreakBank) },
+            { FieldNames.MoneyIn, WireFormat.Money(m.MoneyIn) },
+            { FieldNames.MoneyOut, WireFormat.Money(m.MoneyOut) },
+            { FieldNames.Cashbox, WireFormat.Money(m.Cashbox) },
+            { FieldNames.Hopper, WireFormat.Money(m.Hopper) },
+            { FieldNames.Cashpot, WireFormat.Money(m.Cashpot) },
+            { FieldNames.ReserveCashpot, WireFormat.Money(m.ReserveCashpot) },
+            { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.GameVersion, build.GameVersion },
+            { FieldNames.Uid, deviceUid },
         };
         AddPack(fields);
-        return Call("SubmitSpins", () => http.PostForm(Url("/android/spins.php"), fields), false, _ => true, null);
+        return Call("SubmitSpins", () => http.PostForm(Url(ServerPaths.Spins), fields), false, _ => true, null);
     }
 
     /// <summary>`CheckName(name)`: exactly "OK" accepts the name; anything else, failures included, reads as taken.</summary>
     public IEnumerator<Wait> CheckName(NameRegistration n, Action<NameCheckOutcome> done)
     {
         var fields = NameFields(n);
-        fields.Add("cashpot", WireFormat.Money(n.Cashpot));
-        fields.Add("reserve_cashpot", WireFormat.Money(n.ReserveCashpot));
+        fields.Add(FieldNames.Cashpot, WireFormat.Money(n.Cashpot));
+        fields.Add(FieldNames.ReserveCashpot, WireFormat.Money(n.ReserveCashpot));
         AddPack(fields);
         return Call(
             "CheckName",
-            () => http.PostForm(Url("/android/checkname.php"), fields),
+            () => http.PostForm(Url(ServerPaths.CheckName), fields),
             NameCheckOutcome.Taken,
-            request => request.Text == "OK" ? NameCheckOutcome.Accepted : NameCheckOutcome.Taken,
+            request => request.Text == ReplyText.NameAccepted ? NameCheckOutcome.Accepted : NameCheckOutcome.Taken,
             done);
     }
 
@@ -123,34 +114,38 @@ public sealed class GameServerClient
     {
         var fields = NameFields(n);
         AddPack(fields);
-        return Call("assign_temp_name", () => http.PostForm(Url("/android/checkname.php"), fields), false, _ => true, null);
+        return Call("assign_temp_name", () => http.PostForm(Url(ServerPaths.CheckName), fields), false, _ => true, null);
     }
 
     /// <summary>`GetScores` of the menu: last week's winner, or null when nothing is to be taken from the reply.</summary>
     public IEnumerator<Wait> GetLastWeeksWinner(bool online, Action<WeekWinner?> done)
     {
-        var url = Url("/android/history.php") + "?action=1&game=" + ProductGame
-            + "&Platform=" + Uri.EscapeDataString(build.GamePlatform) + "&online=" + WireFormat.Flag(online);
+        var url = Url(ServerPaths.History) + Query(
+            (FieldNames.Action, Actions.Read),
+            (FieldNames.Game, GameIds.Product),
+            (FieldNames.HistoryPlatform, build.GamePlatform),
+            (FieldNames.Online, WireFormat.Flag(online)));
         return Call("GetScores history", () => http.Get(url), null, ReadWinner, done);
     }
 
     /// <summary>`Get_Arcade_Info`: the status of the twelve machine instances.</summary>
     public IEnumerator<Wait> GetArcadeInfo(Action<ArcadeStatus> done)
     {
-        var url = Url("/android/arcade_functions.php") + "?action=4&game=" + MachineGame
-            + "&platform=" + Uri.EscapeDataString(build.GamePlatform);
+        var url = Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Status), (FieldNames.Game, GameIds.Machine), (FieldNames.ArcadePlatform, build.GamePlatform));
         return Call("Get_Arcade_Info", () => http.Get(url), ArcadeStatus.Failure, ReadArcade, done);
     }
 
     /// <summary>`Claim_Machine`: asks for instance <paramref name="machineNo"/> under the player's name.</summary>
     public IEnumerator<Wait> ClaimMachine(int machineNo, string playerName, Action<ClaimResult> done)
     {
-        var url = Url("/android/arcade_functions.php") + "?action=1&instance=" + WireFormat.Int(machineNo)
-            + "&playername=" + Uri.EscapeDataString(playerName ?? "");
+        var url = Url(ServerPaths.Arcade) + Query(
+            (FieldNames.Action, Actions.Claim),
+            (FieldNames.Instance, WireFormat.Int(machineNo)),
+            (FieldNames.PlayerName, playerName ?? ""));
         var fields = new FormFields
         {
-            { "game", MachineGame },
-            { "game_platform", build.GamePlatform },
+            { FieldNames.Game, GameIds.Machine },
+            { FieldNames.GamePlatform, build.GamePlatform },
         };
         return Call("Claim_Machine", () => http.PostForm(url, fields), ClaimResult.NotClaimed, ReadClaim, done);
     }
@@ -160,12 +155,12 @@ public sealed class GameServerClient
     {
         var fields = new FormFields
         {
-            { "playername", playerName },
-            { "game", MachineGame },
-            { "instance", WireFormat.Int(machineNo) },
-            { "game_platform", build.GamePlatform },
+            { FieldNames.PlayerName, playerName },
+            { FieldNames.Game, GameIds.Machine },
+            { FieldNames.Instance, WireFormat.Int(machineNo) },
+            { FieldNames.GamePlatform, build.GamePlatform },
         };
-        return Call("Lock_Machine", () => http.PostForm(Url("/android/arcade_functions.php") + "?action=2", fields), false, _ => true, null);
+        return Call("Lock_Machine", () => http.PostForm(Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Lock)), fields), false, _ => true, null);
     }
 
     /// <summary>`Release_Machine`: gives the instance back with its money state; the reply and any failure are ignored.</summary>
@@ -173,34 +168,28 @@ public sealed class GameServerClient
     {
         var fields = new FormFields
         {
-            { "playername", r.PlayerName },
-            { "game", MachineGame },
-            { "instance", WireFormat.Int(r.MachineNo) },
-            { "money_in", WireFormat.Money(r.Money.MoneyIn) },
-            { "money_out", WireFormat.Money(r.Money.MoneyOut) },
-            { "win_bank", WireFormat.Money(r.Money.WinBank) },
-            { "streak_bank", WireFormat.Money(r.Money.StreakBank) },
-            { "cashpot", WireFormat.Money(r.Money.Cashpot) },
-            { "reserve_cashpot", WireFormat.Money(r.Money.ReserveCashpot) },
-            { "last_win", WireFormat.Money(r.LastWin) },
-            { "bank", WireFormat.Money(r.Bank) },
-            { "uid", deviceUid },
-            { "game_platform", build.GamePlatform },
+            { FieldNames.PlayerName, r.PlayerName },
+            { FieldNames.Game, GameIds.Machine },
+            { FieldNames.Instance, WireFormat.Int(r.MachineNo) },
+            MachineFields(r.Money, r.LastWin),
+            { FieldNames.Bank, WireFormat.Money(r.Bank) },
+            { FieldNames.Uid, deviceUid },
+            { FieldNames.GamePlatform, build.GamePlatform },
         };
-        return Call("Release_Machine", () => http.PostForm(Url("/android/arcade_functions.php") + "?action=3", fields), false, _ => true, null);
+        return Call("Release_Machine", () => http.PostForm(Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Release)), fields), false, _ => true, null);
     }
 
     private IEnumerator<Wait> GetScores(string name, string url, bool online, string playerName, Action<LeaderboardResult> done)
     {
         var fields = new FormFields
         {
-            { "action", "1" },
-            { "online", WireFormat.Flag(online) },
-            { "playername", playerName },
-            { "game", ProductGame },
-            { "game_platform", build.GamePlatform },
-            { "game_version", build.GameVersion },
-            { "uid", deviceUid },
+            { FieldNames.Action, Actions.Read },
+            { FieldNames.Online, WireFormat.Flag(online) },
+            { FieldNames.PlayerName, playerName },
+            { FieldNames.Game, GameIds.Product },
+            { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.GameVersion, build.GameVersion },
+            { FieldNames.Uid, deviceUid },
         };
         return Call(name, () => http.PostForm(url ?? "", fields), LeaderboardResult.Failure, request => ReadTable(name, request), done);
     }
@@ -253,7 +242,7 @@ public sealed class GameServerClient
     }
 
     private ScoreOutcome ReadScore(IGameHttpRequest request) =>
-        request.Text == ScoreWasLower ? ScoreOutcome.NotBetter : ScoreOutcome.Recorded;
+        request.Text == ReplyText.ScoreWasLower ? ScoreOutcome.NotBetter : ScoreOutcome.Recorded;
 
     private LeaderboardResult ReadTable(string name, IGameHttpRequest request)
     {
@@ -276,7 +265,7 @@ public sealed class GameServerClient
     private WeekWinner? ReadWinner(IGameHttpRequest request)
     {
         var records = ServerReply.Records(request.Text);
-        if (records[0].Length != 1 || records[0][0] != "0")
+        if (records[0].Length != 1 || records[0][0] != ReplyText.HistoryOk)
         {
             log.Line("GetScores history: status is not 0, nothing taken");
             return null;
@@ -303,9 +292,9 @@ public sealed class GameServerClient
         var machines = new List<ArcadeMachine>();
         for (var n = 1; n < records.Length; n++)
         {
-            if (n > 12)
+            if (n > Arcade.MachineCount)
             {
-                log.Line("Get_Arcade_Info: " + (records.Length - 13) + " record(s) beyond the twelfth ignored");
+                log.Line("Get_Arcade_Info: " + (records.Length - 1 - Arcade.MachineCount) + " record(s) beyond the twelfth ignored");
                 break;
             }
 
@@ -363,31 +352,46 @@ public sealed class GameServerClient
         return new ClaimResult(true, money);
     }
 
+    /// <summary>The instance's money and last win, which a score and a release carry in the same order.</summary>
+    private static FormFields MachineFields(MachineMoney m, double lastWin) => new()
+    {
+        { FieldNames.MoneyIn, WireFormat.Money(m.MoneyIn) },
+        { FieldNames.MoneyOut, WireFormat.Money(m.MoneyOut) },
+        { FieldNames.WinBank, WireFormat.Money(m.WinBank) },
+        { FieldNames.StreakBank, WireFormat.Money(m.StreakBank) },
+        { FieldNames.Cashpot, WireFormat.Money(m.Cashpot) },
+        { FieldNames.ReserveCashpot, WireFormat.Money(m.ReserveCashpot) },
+        { FieldNames.LastWin, WireFormat.Money(lastWin) },
+    };
+
     private FormFields NameFields(NameRegistration n) => new()
     {
-        { "action", "0" },
-        { "game", ProductGame },
-        { "online", WireFormat.Flag(n.Online) },
-        { "playername", n.PlayerName },
-        { "spins", WireFormat.Int(n.TotalSpins) },
-        { "money_in", WireFormat.Money(n.MoneyIn) },
-        { "money_out", WireFormat.Money(n.MoneyOut) },
-        { "cashbox", WireFormat.Money(n.Cashbox) },
-        { "hopper", WireFormat.Money(n.Hopper) },
-        { "game_platform", build.GamePlatform },
-        { "game_version", build.GameVersion },
-        { "uid", deviceUid },
+        { FieldNames.Action, Actions.Submit },
+        { FieldNames.Game, GameIds.Product },
+        { FieldNames.Online, WireFormat.Flag(n.Online) },
+        { FieldNames.PlayerName, n.PlayerName },
+        { FieldNames.Spins, WireFormat.Int(n.TotalSpins) },
+        { FieldNames.MoneyIn, WireFormat.Money(n.MoneyIn) },
+        { FieldNames.MoneyOut, WireFormat.Money(n.MoneyOut) },
+        { FieldNames.Cashbox, WireFormat.Money(n.Cashbox) },
+        { FieldNames.Hopper, WireFormat.Money(n.Hopper) },
+        { FieldNames.GamePlatform, build.GamePlatform },
+        { FieldNames.GameVersion, build.GameVersion },
+        { FieldNames.Uid, deviceUid },
     };
 
     private void AddPack(FormFields fields)
     {
         if (build.IsBundle)
         {
-            fields.Add("pack", "t");
+            fields.Add(FieldNames.Pack, "t");
         }
     }
 
     private string Url(string path) => baseUrl + path;
+
+    private static string Query(params (string Name, string Value)[] fields) =>
+        "?" + string.Join("&", fields.Select(f => f.Name + "=" + Uri.EscapeDataString(f.Value)));
 
     private static string Describe(IGameHttpRequest request) =>
         request.IsConnectionError ? (request.Error.Length > 0 ? request.Error : "connection error") : "HTTP " + request.StatusCode;

@@ -1,3 +1,5 @@
+using FruitMachine.Protocol;
+
 namespace FruitMachine.Game.Online;
 
 /// <summary>
@@ -7,5 +9,5 @@ namespace FruitMachine.Game.Online;
 public static class ServerReply
 {
     public static string[][] Records(string? text) =>
-        (text ?? "").Split(':').Select(record => record.Split('=')).ToArray();
+        (text ?? "").Split(ReplyText.RecordSeparator).Select(record => record.Split(ReplyText.ValueSeparator)).ToArray();
 }

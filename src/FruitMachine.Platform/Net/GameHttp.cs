@@ -5,10 +5,14 @@ namespace FruitMachine.Platform.Net;
 /// <summary>
 /// The game's HTTP client. Requests carry no headers beyond those HTTP itself needs, and are
 /// never retried. A timeout (30 s unless given) turns a server that never answers into a
-/// connection error, so the routine waiting on it ends instead of waiting for ever.
+/// connection error, so the routine waiting on it ends instead of waiting for ever. A reply
+/// longer than <see cref="MaxReplyBytes"/> is a failed request: no reply the game reads comes near
+/// it, and a hostile or broken server must not make the game hold an endless body in memory.
 /// </summary>
 public sealed class GameHttp : IGameHttp, IDisposable
 {
+    public const int MaxReplyBytes = 1024 * 1024;
+
     private readonly HttpClient client;
 
     public GameHttp(TimeSpan? timeout = null)
@@ -52,8 +56,14 @@ public sealed class GameHttp : IGameHttp, IDisposable
         try
         {
             using var message = build();
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            var text = await ReadCappedAsync(response.Content).ConfigureAwait(false);
+            if (text is null)
+            {
+                request.CompleteConnectionError("reply over " + (MaxReplyBytes / 1024) + " KB");
+                return;
+            }
+
             request.CompleteResponse((int)response.StatusCode, text);
         }
         catch (TaskCanceledException)
@@ -69,5 +79,40 @@ public sealed class GameHttp : IGameHttp, IDisposable
             // Nothing may escape a background request: the routine would wait for ever.
             request.CompleteConnectionError(e.GetType().Name);
         }
+    }
+
+    /// <summary>The body as text, or null when it is longer than the cap; never reads more than one byte past it.</summary>
+    private static async Task<string?> ReadCappedAsync(HttpContent content)
+    {
+        if (content.Headers.ContentLength > MaxReplyBytes)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        var buffer = new byte[Math.Min(MaxReplyBytes + 1, (int)(content.Headers.ContentLength ?? 16 * 1024) + 1)];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (buffer.Length > MaxReplyBytes)
+                {
+                    return null;
+                }
+
+                Array.Resize(ref buffer, Math.Min(MaxReplyBytes + 1, buffer.Length * 2));
+            }
+
+            var read = await stream.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false);
+            if (read == 0)
+            {
+                break;
+            }
+
+            length += read;
+        }
+
+        return length > MaxReplyBytes ? null : System.Text.Encoding.UTF8.GetString(buffer, 0, length);
     }
 }

@@ -16,8 +16,8 @@ public static class GameServerHost
     {
         var log = options.Log ?? Console.WriteLine;
         IGameStore store = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteGameStore(options.DatabasePath, options.HoldTimeouts)
-            : new PostgresGameStore(options.PostgresConnectionString, options.HoldTimeouts);
+            ? new SqliteGameStore(options.DatabasePath, options.HoldTimeouts, options.BusyAfter, log)
+            : new PostgresGameStore(options.PostgresConnectionString, options.HoldTimeouts, options.BusyAfter, log);
         try
         {
             await store.InitialiseAsync(ct);
@@ -45,6 +45,14 @@ public static class GameServerHost
             k.Limits.MaxRequestLineSize = 4096;
             k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             k.Limits.MaxRequestHeaderCount = 50;
+            k.Limits.MaxConcurrentConnections = options.MaxConnections;
+            k.Limits.MaxConcurrentUpgradedConnections = 0;
+
+            // An idle connection is let go soon: the game sends one request and waits for its answer.
+            k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, log);
+            k.ConfigureEndpointDefaults(listen => listen.Use(next => connection => limiter.OnConnectedAsync(connection, next)));
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new LineLoggerProvider(log));
@@ -56,7 +64,7 @@ public static class GameServerHost
             {
                 r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
                 r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(c => RateLimitPartition.GetFixedWindowLimiter(
-                    ClientKey(c),
+                    ClientAddress.Of(c),
                     _ => new FixedWindowRateLimiterOptions { PermitLimit = options.RateLimitPermits, Window = options.RateLimitWindow, QueueLimit = 0 }));
                 r.OnRejected = (rejected, _) =>
                 {
@@ -74,7 +82,8 @@ public static class GameServerHost
             ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxRequestBodyBytes),
             BufferBody = false,
         };
-        var server = new ServerContext(store, options.Time, log, formOptions, options.TableRows);
+        var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time);
+        var server = new ServerContext(store, tables, options.Time, log, formOptions, options.TableRows);
 
         app.Use((context, next) => Guard(context, next, log));
         if (options.RateLimitPermits > 0)
@@ -107,6 +116,10 @@ public static class GameServerHost
         {
             await Refuse(context, e.Status, e.Message);
         }
+        catch (StoreBusyException e)
+        {
+            await Refuse(context, StatusCodes.Status503ServiceUnavailable, "busy: " + e.Message);
+        }
         catch (BadHttpRequestException e)
         {
             await Refuse(context, e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "request body too large" : "malformed request");
@@ -121,7 +134,7 @@ public static class GameServerHost
         }
         catch (Exception e)
         {
-            log("error on " + context.Request.Method + " " + context.Request.Path + " from " + ClientKey(context) + ": " + e.GetType().Name + ": " + e.Message);
+            log("error on " + context.Request.Method + " " + context.Request.Path + " from " + ClientAddress.Of(context) + ": " + e.GetType().Name + ": " + e.Message);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();
@@ -135,7 +148,7 @@ public static class GameServerHost
         if (context.Response.StatusCode >= 400)
         {
             var reason = context.Items[RefusalKey] as string ?? DefaultReason(context.Response.StatusCode);
-            log("refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientKey(context) + ": " + context.Response.StatusCode + " " + reason);
+            log("refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientAddress.Of(context) + ": " + context.Response.StatusCode + " " + reason);
         }
     }
 

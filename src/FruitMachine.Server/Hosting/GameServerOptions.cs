@@ -3,7 +3,7 @@ using FruitMachine.Server.Storage;
 namespace FruitMachine.Server.Hosting;
 
 /// <summary>How to run a game server. The defaults suit the server embedded in the desktop game.</summary>
-public sealed class GameServerOptions
+public sealed record GameServerOptions
 {
     /// <summary>Kestrel's listen URLs; port 0 picks a free port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";
@@ -26,6 +26,21 @@ public sealed class GameServerOptions
     public int TableRows { get; init; } = 100;
 
     public HoldTimeouts HoldTimeouts { get; init; } = HoldTimeouts.Default;
+
+    /// <summary>Open connections the server keeps at once; more are closed as they arrive.</summary>
+    public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>Open connections one client address may keep; more are closed as they arrive.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 64;
+
+    /// <summary>How long a write may wait for the database before it is answered 503 busy.</summary>
+    public TimeSpan BusyAfter { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How long a cached weekly or all-time reply may be served. Scores recorded by this server
+    /// clear the cache at once; the lifetime bounds how stale a table is when other servers share the database.
+    /// </summary>
+    public TimeSpan TableCacheLifetime { get; init; } = TimeSpan.FromMinutes(10);
 
     /// <summary>The clock deciding weeks and hold expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

@@ -1,3 +1,4 @@
+using FruitMachine.Protocol;
 using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Protocol;
@@ -5,35 +6,36 @@ namespace FruitMachine.Server.Protocol;
 /// <summary>The endpoints the game calls, with the actions it uses on each.</summary>
 public static class GameEndpoints
 {
-    private const string ProductGame = "ostrel";
-    private const string MachineGame = "TulkVorn";
     private const int NotesMaxLength = 8000;
+    private const int UidMaxLength = 128;
 
     public static void Map(WebApplication app, ServerContext server)
     {
-        app.MapPost("/android/weekly.php", Handler(c => Weekly(c, server)));
-        app.MapPost("/android/alltime.php", Handler(c => AllTime(c, server)));
-        app.MapPost("/android/spins.php", Handler(c => Spins(c, server)));
-        app.MapPost("/android/checkname.php", Handler(c => CheckName(c, server)));
-        app.MapGet("/android/history.php", Handler(c => History(c, server)));
-        app.MapGet("/android/arcade_functions.php", Handler(c => ArcadeStatus(c, server)));
-        app.MapPost("/android/arcade_functions.php", Handler(c => ArcadeChange(c, server)));
+        app.MapPost(ServerPaths.Weekly, Handler(c => Weekly(c, server)));
+        app.MapPost(ServerPaths.AllTime, Handler(c => AllTime(c, server)));
+        app.MapPost(ServerPaths.Spins, Handler(c => Spins(c, server)));
+        app.MapPost(ServerPaths.CheckName, Handler(c => CheckName(c, server)));
+        app.MapGet(ServerPaths.History, Handler(c => History(c, server)));
+        app.MapGet(ServerPaths.Arcade, Handler(c => ArcadeStatus(c, server)));
+        app.MapPost(ServerPaths.Arcade, Handler(c => ArcadeChange(c, server)));
 
         // A reply with no work behind it, to compare the game endpoints against.
-        app.MapGet("/health", () => Text("OK"));
+        app.MapGet(ServerPaths.Health, () => Text("OK"));
     }
 
     private static async Task<IResult> Weekly(HttpContext context, ServerContext server)
     {
         var f = await server.FieldsAsync(context);
-        var ct = context.RequestAborted;
         switch (f.Action())
         {
-            case "0":
+            case Actions.Submit:
                 return await SubmitScore(context, f, server);
-            case "1":
-                f.RequireGame(ProductGame);
-                return Text(Replies.Table(await server.Store.WeeklyTableAsync(WeekStartMs(server.Now), server.TableRows, ct)));
+            case Actions.Read:
+                f.RequireGame(GameIds.Product);
+                var week = WeekStartMs(server.Now);
+                return Text(await server.Tables.GetAsync(
+                    "weekly:" + week,
+                    async () => Replies.Table(await server.Store.WeeklyTableAsync(week, server.TableRows, context.RequestAborted))));
             default:
                 throw UnknownAction();
         }
@@ -41,17 +43,15 @@ public static class GameEndpoints
 
     private static async Task<IResult> SubmitScore(HttpContext context, RequestFields f, ServerContext server)
     {
-        f.RequireGame(ProductGame);
+        f.RequireGame(GameIds.Product);
         var name = f.PlayerName();
-        var score = f.Whole("score", 0, 1_000_000_000);
-        var uid = f.Optional("uid", 128) ?? "";
+        var score = f.Whole(FieldNames.Score, 0, 1_000_000_000);
+        var uid = f.Optional(FieldNames.Uid, UidMaxLength) ?? "";
         var instance = f.Instance();
-        var money = new MachineMoney(
-            f.Money("money_in"), f.Money("money_out"), f.Money("win_bank"), f.Money("streak_bank"), f.Money("cashpot"), f.Money("reserve_cashpot"));
-        var lastWin = f.Money("last_win");
+        var (money, lastWin) = f.MachineMoney();
 
         // The audit text grows with the challenge; a long one is cut rather than losing the score.
-        var notes = f.Optional("notes", int.MaxValue) ?? "";
+        var notes = f.Optional(FieldNames.Notes, int.MaxValue) ?? "";
         if (notes.Length > NotesMaxLength)
         {
             server.Log("score of " + name + ": notes cut to " + NotesMaxLength + " characters");
@@ -59,45 +59,57 @@ public static class GameEndpoints
         }
 
         var now = server.Now;
-        var recorded = await server.Store.SubmitScoreAsync(
+        var address = ClientAddress.Of(context);
+        var verdict = await server.Store.SubmitScoreAsync(
             new ScoreRecord(WeekStartMs(now), name, score, UidHash.Of(uid), notes, instance, now.ToUnixTimeMilliseconds()),
-            new MachineUpdate(instance, name, money, lastWin),
+            new MachineUpdate(instance, name, address, money, lastWin),
             context.RequestAborted);
-        return Text(recorded ? Replies.ScoreRecorded : Replies.ScoreWasLower);
+        switch (verdict)
+        {
+            case ScoreVerdict.Recorded:
+                server.Tables.Invalidate();
+                return Text(Replies.ScoreRecorded);
+            case ScoreVerdict.NotBetter:
+                return Text(ReplyText.ScoreWasLower);
+            default:
+                throw NotHeld("score", instance, name);
+        }
     }
 
     private static async Task<IResult> AllTime(HttpContext context, ServerContext server)
     {
         var f = await server.FieldsAsync(context);
-        if (f.Action() != "1")
+        if (f.Action() != Actions.Read)
         {
             throw UnknownAction();
         }
 
-        f.RequireGame(ProductGame);
-        return Text(Replies.Table(await server.Store.AllTimeTableAsync(server.TableRows, context.RequestAborted)));
+        f.RequireGame(GameIds.Product);
+        return Text(await server.Tables.GetAsync(
+            "alltime",
+            async () => Replies.Table(await server.Store.AllTimeTableAsync(server.TableRows, context.RequestAborted))));
     }
 
     private static async Task<IResult> Spins(HttpContext context, ServerContext server)
     {
         var f = await server.FieldsAsync(context);
-        if (f.Action() != "0")
+        if (f.Action() != Actions.Submit)
         {
             throw UnknownAction();
         }
 
-        f.RequireGame(ProductGame);
+        f.RequireGame(GameIds.Product);
         var money = SpinsRecord.MoneyFields.ToDictionary(name => name, f.Money);
         var report = new SpinsRecord(
-            UidHash.Of(f.Required("uid", 128)),
+            UidHash.Of(f.Required(FieldNames.Uid, UidMaxLength)),
             f.PlayerName(),
-            f.Whole("spins", 0, long.MaxValue),
-            f.Whole("ads_shown", 0, long.MaxValue),
-            f.Whole("ads_clicked", 0, long.MaxValue),
-            f.Whole("c_started", 0, long.MaxValue),
-            f.Whole("c_finished", 0, long.MaxValue),
+            f.Whole(FieldNames.Spins, 0, long.MaxValue),
+            f.Whole(FieldNames.AdsShown, 0, long.MaxValue),
+            f.Whole(FieldNames.AdsClicked, 0, long.MaxValue),
+            f.Whole(FieldNames.ChallengesStarted, 0, long.MaxValue),
+            f.Whole(FieldNames.ChallengesFinished, 0, long.MaxValue),
             money,
-            f.Optional("game_version") ?? "",
+            f.Optional(FieldNames.GameVersion) ?? "",
             server.NowMs);
         await server.Store.RecordSpinsAsync(report, context.RequestAborted);
         return Text(Replies.Done);
@@ -106,19 +118,19 @@ public static class GameEndpoints
     private static async Task<IResult> CheckName(HttpContext context, ServerContext server)
     {
         var f = await server.FieldsAsync(context);
-        if (f.Action() != "0")
+        if (f.Action() != Actions.Submit)
         {
             throw UnknownAction();
         }
 
-        f.RequireGame(ProductGame);
-        var uid = f.Required("uid", 128);
+        f.RequireGame(GameIds.Product);
+        var uid = f.Required(FieldNames.Uid, UidMaxLength);
         if (uid.Length == 0)
         {
-            throw new RefusedRequestException("empty field 'uid'");
+            throw new RefusedRequestException("empty field '" + FieldNames.Uid + "'");
         }
 
-        var name = PlayerNames.Normalise(f.Required("playername", 256), out var reason);
+        var name = PlayerNames.Normalise(f.Required(FieldNames.PlayerName, 256), out var reason);
         if (name is null)
         {
             // Still an answer the game understands: anything but "OK" reads as taken.
@@ -127,20 +139,20 @@ public static class GameEndpoints
         }
 
         // The temporary-name call is the name check without the cashpot fields.
-        var temporary = f.Optional("cashpot") is null;
+        var temporary = f.Optional(FieldNames.Cashpot) is null;
         var outcome = await server.Store.RegisterNameAsync(name, UidHash.Of(uid), temporary, server.NowMs, context.RequestAborted);
-        return Text(outcome == NameRegistration.Owned ? Replies.NameAccepted : Replies.NameTaken);
+        return Text(outcome == NameRegistration.Owned ? ReplyText.NameAccepted : Replies.NameTaken);
     }
 
     private static async Task<IResult> History(HttpContext context, ServerContext server)
     {
         var f = await server.FieldsAsync(context);
-        if (f.Action() != "1")
+        if (f.Action() != Actions.Read)
         {
             throw UnknownAction();
         }
 
-        f.RequireGame(ProductGame);
+        f.RequireGame(GameIds.Product);
         var lastWeek = WeekStartMs(server.Now.AddDays(-7));
         var winner = await server.Store.WeekWinnerAsync(lastWeek, context.RequestAborted);
         return Text(Replies.Table(winner is null ? [] : [winner]));
@@ -149,12 +161,12 @@ public static class GameEndpoints
     private static async Task<IResult> ArcadeStatus(HttpContext context, ServerContext server)
     {
         var f = await server.FieldsAsync(context);
-        if (f.Action() != "4")
+        if (f.Action() != Actions.Status)
         {
             throw UnknownAction();
         }
 
-        f.RequireGame(MachineGame);
+        f.RequireGame(GameIds.Machine);
         return Text(Replies.Machines(await server.Store.MachinesAsync(server.NowMs, context.RequestAborted)));
     }
 
@@ -163,42 +175,39 @@ public static class GameEndpoints
         var f = await server.FieldsAsync(context);
         var ct = context.RequestAborted;
         var action = f.Action();
-        if (action is not ("1" or "2" or "3"))
+        if (action is not (Actions.Claim or Actions.Lock or Actions.Release))
         {
             throw UnknownAction();
         }
 
-        f.RequireGame(MachineGame);
+        f.RequireGame(GameIds.Machine);
         var instance = f.Instance();
         var player = f.PlayerName();
+        var address = ClientAddress.Of(context);
         switch (action)
         {
-            case "1":
-                var money = await server.Store.ClaimAsync(instance, player, server.NowMs, ct);
+            case Actions.Claim:
+                var money = await server.Store.ClaimAsync(instance, player, address, server.NowMs, ct);
                 if (money is null)
                 {
-                    server.Log("claim of machine " + instance + " by " + player + " refused: held by another player");
+                    server.Log("claim of machine " + instance + " by " + player + " refused: held by another player, or "
+                        + address + " already holds " + SqlGameStore.HoldsPerAddress + " machines");
                     return Text(Replies.ClaimRefused);
                 }
 
                 return Text(Replies.Claimed(money));
-            case "2":
-                return Text(await server.Store.LockAsync(instance, player, server.NowMs, ct) ? Replies.Done : NotHeld(server, "lock", instance, player));
+            case Actions.Lock:
+                return await server.Store.LockAsync(instance, player, address, server.NowMs, ct) ? Text(Replies.Done) : throw NotHeld("lock", instance, player);
             default:
-                var update = new MachineUpdate(
-                    instance,
-                    player,
-                    new MachineMoney(f.Money("money_in"), f.Money("money_out"), f.Money("win_bank"), f.Money("streak_bank"), f.Money("cashpot"), f.Money("reserve_cashpot")),
-                    f.Money("last_win"));
-                return Text(await server.Store.ReleaseAsync(update, server.NowMs, ct) ? Replies.Done : NotHeld(server, "release", instance, player));
+                var (released, lastWin) = f.MachineMoney();
+                var update = new MachineUpdate(instance, player, address, released, lastWin);
+                return await server.Store.ReleaseAsync(update, server.NowMs, ct) ? Text(Replies.Done) : throw NotHeld("release", instance, player);
         }
     }
 
-    private static string NotHeld(ServerContext server, string what, int instance, string player)
-    {
-        server.Log(what + " of machine " + instance + " by " + player + " ignored: not held by that player");
-        return Replies.NotHeld;
-    }
+    // The refusal's log line names the address; only the address that claimed an instance may act on it.
+    private static RefusedRequestException NotHeld(string what, int instance, string player) =>
+        new(what + " of machine " + instance + " by " + player + ": not held by that player from this address", StatusCodes.Status403Forbidden);
 
     // Typed as Delegate so the minimal API writes the returned result.
     private static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;

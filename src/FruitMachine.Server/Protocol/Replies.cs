@@ -1,4 +1,5 @@
 using System.Globalization;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Protocol;
@@ -6,13 +7,7 @@ namespace FruitMachine.Server.Protocol;
 /// <summary>The plain-text records the game reads: records joined by ":", values by "=", record 0 the status.</summary>
 public static class Replies
 {
-    /// <summary>Compared whole by the game: any other reply to a score means it was recorded.</summary>
-    public const string ScoreWasLower = "0:Score was lower than before";
-
     public const string ScoreRecorded = "1:Score recorded";
-
-    /// <summary>Compared whole by the game: any other reply to a name check means the name is taken.</summary>
-    public const string NameAccepted = "OK";
 
     public const string NameTaken = "1:Name taken";
 
@@ -20,21 +15,23 @@ public static class Replies
 
     public const string Done = "0:OK";
 
-    public const string NotHeld = "1:Machine not held by this player";
-
     /// <summary>A status with no record after it: the game then claims nothing.</summary>
     public const string ClaimRefused = "1";
 
+    private const string OkStatus = "0";
+
     public static string Table(IEnumerable<ScoreRow> rows) =>
-        string.Concat(rows.Select(r => ":" + r.Name + "=" + Number(r.Score)).Prepend("0"));
+        string.Concat(rows.Select(r => Record(r.Name, Number(r.Score))).Prepend(OkStatus));
 
     public static string Machines(IEnumerable<MachineRecord> machines) =>
-        string.Concat(machines.Select(m => ":" + Number(m.Instance) + "=" + Money(m.Money) + "=" + m.Player + "=" + (m.InUse ? "1" : "0")).Prepend("0"));
+        string.Concat(machines.Select(m => Record(Number(m.Instance), Money(m.Money), m.Player, m.InUse ? "1" : "0")).Prepend(OkStatus));
 
-    public static string Claimed(MachineMoney money) => "0:" + Money(money);
+    public static string Claimed(MachineMoney money) => OkStatus + Record(Money(money));
+
+    private static string Record(params string[] values) => ReplyText.RecordSeparator + string.Join(ReplyText.ValueSeparator, values);
 
     private static string Money(MachineMoney m) =>
-        string.Join("=", new[] { m.MoneyIn, m.MoneyOut, m.WinBank, m.StreakBank, m.Cashpot, m.ReserveCashpot }.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+        string.Join(ReplyText.ValueSeparator, new[] { m.MoneyIn, m.MoneyOut, m.WinBank, m.StreakBank, m.Cashpot, m.ReserveCashpot }.Select(v => v.ToString(CultureInfo.InvariantCulture)));
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

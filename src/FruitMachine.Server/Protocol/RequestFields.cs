@@ -1,4 +1,6 @@
 using System.Globalization;
+using FruitMachine.Protocol;
+using FruitMachine.Server.Storage;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Primitives;
 
@@ -43,8 +45,8 @@ public sealed class RequestFields
     /// <summary>The action travels in the URL for the arcade calls and in the form for the others.</summary>
     public string Action()
     {
-        var fromQuery = Single(query, "action");
-        return fromQuery ?? Optional("action") ?? throw new RefusedRequestException("missing field 'action'");
+        var fromQuery = Single(query, FieldNames.Action);
+        return fromQuery ?? Optional(FieldNames.Action) ?? throw new RefusedRequestException("missing field '" + FieldNames.Action + "'");
     }
 
     public string? Optional(string name, int maxLength = DefaultMaxLength)
@@ -63,13 +65,13 @@ public sealed class RequestFields
 
     public void RequireGame(string expected)
     {
-        if (Required("game") != expected)
+        if (Required(FieldNames.Game) != expected)
         {
             throw new RefusedRequestException("field 'game' names another game");
         }
     }
 
-    public string PlayerName(string field = "playername") =>
+    public string PlayerName(string field = FieldNames.PlayerName) =>
         PlayerNames.Normalise(Required(field, 256), out var reason) ?? throw new RefusedRequestException(reason);
 
     public long Whole(string name, long min, long max)
@@ -83,7 +85,29 @@ public sealed class RequestFields
         return value;
     }
 
-    public int Instance(string name = "instance") => (int)Whole(name, 1, 12);
+    public int Instance(string name = FieldNames.Instance) => (int)Whole(name, 1, Arcade.MachineCount);
+
+    /// <summary>The instance's money and last win from a release or a score, each within what a machine can hold.</summary>
+    public (MachineMoney Money, double LastWin) MachineMoney()
+    {
+        double Bounded(string name)
+        {
+            var (least, most) = MachineMoneyLimits.Bounds[name];
+            var value = Money(name);
+            return value >= least && value <= most
+                ? value
+                : throw new RefusedRequestException(string.Create(CultureInfo.InvariantCulture, $"field '{name}' outside what a machine holds ({least} to {most})"));
+        }
+
+        var money = new MachineMoney(
+            Bounded(FieldNames.MoneyIn),
+            Bounded(FieldNames.MoneyOut),
+            Bounded(FieldNames.WinBank),
+            Bounded(FieldNames.StreakBank),
+            Bounded(FieldNames.Cashpot),
+            Bounded(FieldNames.ReserveCashpot));
+        return (money, Bounded(FieldNames.LastWin));
+    }
 
     /// <summary>Money as the game sends it: plain decimal text, finite and of a size a machine can hold.</summary>
     public double Money(string name)

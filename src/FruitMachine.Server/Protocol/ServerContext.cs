@@ -3,10 +3,12 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace FruitMachine.Server.Protocol;
 
-/// <summary>What every endpoint needs: the store, the clock, the log and the form limits.</summary>
-public sealed class ServerContext(IGameStore store, TimeProvider time, Action<string> log, FormOptions formOptions, int tableRows)
+/// <summary>What every endpoint needs: the store, the table cache, the clock, the log and the form limits.</summary>
+public sealed class ServerContext(IGameStore store, TableCache tables, TimeProvider time, Action<string> log, FormOptions formOptions, int tableRows)
 {
     public IGameStore Store { get; } = store;
+
+    public TableCache Tables { get; } = tables;
 
     public Action<string> Log { get; } = log;
 

@@ -1,11 +1,11 @@
-using System.Data.Common;
 using Npgsql;
 
 namespace FruitMachine.Server.Storage;
 
 /// <summary>
 /// The store for several server processes sharing one database. Row locks taken by the
-/// conditional updates decide races between processes as they do between threads.
+/// conditional updates decide races between processes as they do between threads. Each group
+/// of writes is one transaction; the writer waits at most the busy time for a lock (lock_timeout).
 /// </summary>
 public sealed class PostgresGameStore : SqlGameStore
 {
@@ -13,30 +13,51 @@ public sealed class PostgresGameStore : SqlGameStore
     private const long SchemaLockKey = 0x46_4D_53_43_48_45_4D_41;
 
     private readonly NpgsqlDataSource dataSource;
+    private readonly TimeSpan busyAfter;
 
-    public PostgresGameStore(string connectionString, HoldTimeouts? timeouts = null)
+    public PostgresGameStore(string connectionString, HoldTimeouts? timeouts = null, TimeSpan? busyAfter = null, Action<string>? log = null)
         : base(timeouts)
     {
+        this.busyAfter = busyAfter ?? TimeSpan.FromSeconds(5);
+        Log = log ?? (_ => { });
         dataSource = NpgsqlDataSource.Create(connectionString);
+        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN", IsLockTimeout);
     }
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    private protected override WriteTarget WriteTarget { get; }
 
-    protected override async Task BeforeSchemaAsync(DbConnection c, DbTransaction? tx, CancellationToken ct) =>
-        await Execute(c, tx, "SELECT pg_advisory_xact_lock(@key)", ct, ("@key", SchemaLockKey));
+    protected override TimeSpan BusyAfter => busyAfter;
 
-    protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read, CancellationToken ct)
+    protected override Action<string> Log { get; }
+
+    protected override string HasMachineColumnSql =>
+        "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = 'machines' AND column_name = @column";
+
+    // Claims from one address queue behind each other across servers, so none can pass the hold cap.
+    protected override string ClaimLockSql => "SELECT pg_advisory_xact_lock(hashtext(@address))";
+
+    public override async ValueTask DisposeAsync()
     {
-        await using var c = await dataSource.OpenConnectionAsync(ct);
-        return await read(c);
+        await base.DisposeAsync();
+        await dataSource.DisposeAsync();
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write, CancellationToken ct)
+    protected override async Task BeforeSchemaAsync(SqlSession s, CancellationToken ct) =>
+        await s.ExecuteAsync("SELECT pg_advisory_xact_lock(@key)", ct, ("@key", SchemaLockKey));
+
+    protected override async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
     {
-        await using var c = await dataSource.OpenConnectionAsync(ct);
-        await using var tx = await c.BeginTransactionAsync(ct);
-        var result = await write(c, tx);
-        await tx.CommitAsync(ct);
-        return result;
+        await using var s = new SqlSession(await dataSource.OpenConnectionAsync(ct), keepStatements: false);
+        return await read(s);
+    }
+
+    private static bool IsLockTimeout(Exception e) =>
+        e is PostgresException { SqlState: PostgresErrorCodes.LockNotAvailable or PostgresErrorCodes.QueryCanceled };
+
+    private async Task<SqlSession> OpenWriterAsync(CancellationToken ct)
+    {
+        var s = new SqlSession(await dataSource.OpenConnectionAsync(ct), keepStatements: true);
+        await s.ExecuteAsync("SET lock_timeout = " + (long)busyAfter.TotalMilliseconds, ct);
+        return s;
     }
 }

@@ -1,15 +1,18 @@
 using System.Data.Common;
+using FruitMachine.Protocol;
 
 namespace FruitMachine.Server.Storage;
 
 /// <summary>
 /// The SQL shared by the SQLite and PostgreSQL stores. Both understand the same column types,
-/// upserts and RETURNING, so only connections and transactions differ. Every value travels as
-/// a parameter; no request text is ever part of a statement.
+/// upserts and RETURNING, so only connections, transactions and lock errors differ. Every write
+/// goes through one <see cref="GroupCommitWriter"/>; every value travels as a parameter and no
+/// request text is ever part of a statement.
 /// </summary>
 public abstract class SqlGameStore : IGameStore
 {
-    private const int MachineCount = 12;
+    /// <summary>How many instances one network address may hold at once.</summary>
+    public const int HoldsPerAddress = 2;
 
     private static readonly string[] Schema =
     [
@@ -48,37 +51,51 @@ public abstract class SqlGameStore : IGameStore
         """,
     ];
 
-    // A hold is live while it is younger than its timeout; locked_at 0 means claimed but not yet locked.
-    private const string HoldIsLive =
-        "in_use <> 0 AND ((locked_at = 0 AND claimed_at >= @claim_cutoff) OR (locked_at <> 0 AND locked_at >= @lock_cutoff))";
+    // Columns added after the first release; a database made before them gains them at start-up.
+    // holder is the network address that claimed the instance, ended_at when its last hold ended.
+    private static readonly (string Name, string Definition)[] AddedMachineColumns =
+    [
+        ("holder", "TEXT NOT NULL DEFAULT ''"),
+        ("ended_at", "BIGINT NOT NULL DEFAULT 0"),
+    ];
 
     private readonly HoldTimeouts timeouts;
+    private GroupCommitWriter? writer;
 
     protected SqlGameStore(HoldTimeouts? timeouts)
     {
         this.timeouts = timeouts ?? HoldTimeouts.Default;
     }
 
-    public async Task InitialiseAsync(CancellationToken ct) =>
+    public async Task InitialiseAsync(CancellationToken ct)
+    {
+        writer = new GroupCommitWriter(WriteTarget, BusyAfter, Log);
         await WriteAsync(
-            async (c, tx) =>
+            async s =>
             {
-                await BeforeSchemaAsync(c, tx, ct);
+                await BeforeSchemaAsync(s, ct);
                 foreach (var ddl in Schema)
                 {
-                    await Execute(c, tx, ddl, ct);
+                    await s.ExecuteAsync(ddl, ct);
+                }
+
+                foreach (var (name, definition) in AddedMachineColumns)
+                {
+                    if (Convert.ToInt64(await s.ScalarAsync(HasMachineColumnSql, ct, ("@column", name))) == 0)
+                    {
+                        // Both parts are fixed text above, never request text.
+                        await s.ExecuteAsync("ALTER TABLE machines ADD COLUMN " + name + " " + definition, ct);
+                    }
                 }
 
                 var m = MachineMoney.FirstValues;
-                for (var i = 1; i <= MachineCount; i++)
+                for (var i = 1; i <= Arcade.MachineCount; i++)
                 {
-                    await Execute(
-                        c,
-                        tx,
+                    await s.ExecuteAsync(
                         """
                         INSERT INTO machines (instance, money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot,
-                                              last_win, player, in_use, claimed_at, locked_at, updated_at)
-                        VALUES (@instance, @money_in, @money_out, @win_bank, @streak_bank, @cashpot, @reserve_cashpot, 0, '', 0, 0, 0, 0)
+                                              last_win, player, in_use, claimed_at, locked_at, updated_at, holder, ended_at)
+                        VALUES (@instance, @money_in, @money_out, @win_bank, @streak_bank, @cashpot, @reserve_cashpot, 0, '', 0, 0, 0, 0, '', 0)
                         ON CONFLICT (instance) DO NOTHING
                         """,
                         ct,
@@ -94,14 +111,21 @@ public abstract class SqlGameStore : IGameStore
                 return true;
             },
             ct);
+    }
 
-    public Task<bool> SubmitScoreAsync(ScoreRecord s, MachineUpdate machine, CancellationToken ct) =>
+    public Task<ScoreVerdict> SubmitScoreAsync(ScoreRecord s, MachineUpdate machine, CancellationToken ct) =>
         WriteAsync(
-            async (c, tx) =>
+            async session =>
             {
-                var recorded = await Execute(
-                    c,
-                    tx,
+                // A late score may follow its hold's end by a little; after that, or once someone
+                // else has claimed the instance, it is not this player's to report on.
+                var heldOrJustEnded = $"({HoldMatches}) AND (in_use <> 0 OR ended_at >= @grace_cutoff)";
+                if (!await StoreAndFree(session, machine, heldOrJustEnded, s.At, ct, ("@grace_cutoff", s.At - (long)timeouts.ScoreGrace.TotalMilliseconds)))
+                {
+                    return ScoreVerdict.NotHolder;
+                }
+
+                var recorded = await session.ExecuteAsync(
                     """
                     INSERT INTO weekly_scores (week_start, name, score, uid_hash, notes, instance, submitted_at)
                     VALUES (@week_start, @name, @score, @uid_hash, @notes, @instance, @at)
@@ -118,34 +142,31 @@ public abstract class SqlGameStore : IGameStore
                     ("@notes", s.Notes),
                     ("@instance", (long)s.Instance),
                     ("@at", s.At)) > 0;
-
-                if (recorded)
+                if (!recorded)
                 {
-                    await Execute(
-                        c,
-                        tx,
-                        """
-                        INSERT INTO alltime_scores (name, score, uid_hash, submitted_at) VALUES (@name, @score, @uid_hash, @at)
-                        ON CONFLICT (name) DO UPDATE
-                            SET score = excluded.score, uid_hash = excluded.uid_hash, submitted_at = excluded.submitted_at
-                            WHERE alltime_scores.score < excluded.score
-                        """,
-                        ct,
-                        ("@name", s.Name),
-                        ("@score", s.Score),
-                        ("@uid_hash", s.UidHash),
-                        ("@at", s.At));
+                    return ScoreVerdict.NotBetter;
                 }
 
-                await StoreAndFree(c, tx, machine, s.At, ct);
-                return recorded;
+                await session.ExecuteAsync(
+                    """
+                    INSERT INTO alltime_scores (name, score, uid_hash, submitted_at) VALUES (@name, @score, @uid_hash, @at)
+                    ON CONFLICT (name) DO UPDATE
+                        SET score = excluded.score, uid_hash = excluded.uid_hash, submitted_at = excluded.submitted_at
+                        WHERE alltime_scores.score < excluded.score
+                    """,
+                    ct,
+                    ("@name", s.Name),
+                    ("@score", s.Score),
+                    ("@uid_hash", s.UidHash),
+                    ("@at", s.At));
+                return ScoreVerdict.Recorded;
             },
             ct);
 
     public Task<IReadOnlyList<ScoreRow>> WeeklyTableAsync(long weekStart, int limit, CancellationToken ct) =>
         ReadAsync(
-            c => Rows(
-                c,
+            s => Rows(
+                s,
                 "SELECT name, score FROM weekly_scores WHERE week_start = @week_start ORDER BY score DESC, submitted_at, name LIMIT @limit",
                 ct,
                 ("@week_start", weekStart),
@@ -154,7 +175,7 @@ public abstract class SqlGameStore : IGameStore
 
     public Task<IReadOnlyList<ScoreRow>> AllTimeTableAsync(int limit, CancellationToken ct) =>
         ReadAsync(
-            c => Rows(c, "SELECT name, score FROM alltime_scores ORDER BY score DESC, submitted_at, name LIMIT @limit", ct, ("@limit", (long)limit)),
+            s => Rows(s, "SELECT name, score FROM alltime_scores ORDER BY score DESC, submitted_at, name LIMIT @limit", ct, ("@limit", (long)limit)),
             ct);
 
     public async Task<ScoreRow?> WeekWinnerAsync(long weekStart, CancellationToken ct) =>
@@ -162,7 +183,7 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task RecordSpinsAsync(SpinsRecord r, CancellationToken ct) =>
         await WriteAsync(
-            async (c, tx) =>
+            async s =>
             {
                 var money = SpinsRecord.MoneyFields;
                 var columns = string.Join(", ", money);
@@ -183,9 +204,7 @@ public abstract class SqlGameStore : IGameStore
                 parameters.AddRange(money.Select(f => ("@" + f, (object)r.Money[f])));
 
                 // Column names come from the fixed list above, never from the request.
-                await Execute(
-                    c,
-                    tx,
+                await s.ExecuteAsync(
                     $"""
                     INSERT INTO spins_reports (uid_hash, name, spins, ads_shown, ads_clicked, c_started, c_finished, {columns}, game_version, reported_at)
                     VALUES (@uid_hash, @name, @spins, @ads_shown, @ads_clicked, @c_started, @c_finished, {values}, @game_version, @at)
@@ -202,11 +221,9 @@ public abstract class SqlGameStore : IGameStore
 
     public Task<NameRegistration> RegisterNameAsync(string name, string uidHash, bool temporary, long now, CancellationToken ct) =>
         WriteAsync(
-            async (c, tx) =>
+            async s =>
             {
-                await Execute(
-                    c,
-                    tx,
+                await s.ExecuteAsync(
                     """
                     INSERT INTO player_names (name, uid_hash, temporary, registered_at) VALUES (@name, @uid_hash, @temporary, @now)
                     ON CONFLICT (name) DO NOTHING
@@ -216,125 +233,110 @@ public abstract class SqlGameStore : IGameStore
                     ("@uid_hash", uidHash),
                     ("@temporary", temporary ? 1L : 0L),
                     ("@now", now));
-                var owner = await Scalar(c, tx, "SELECT uid_hash FROM player_names WHERE name = @name", ct, ("@name", name));
+                var owner = await s.ScalarAsync("SELECT uid_hash FROM player_names WHERE name = @name", ct, ("@name", name));
                 return owner as string == uidHash ? NameRegistration.Owned : NameRegistration.Taken;
             },
             ct);
 
     public Task<IReadOnlyList<MachineRecord>> MachinesAsync(long now, CancellationToken ct) =>
         ReadAsync<IReadOnlyList<MachineRecord>>(
-            async c =>
+            async s => await s.RowsAsync(
+                $"""
+                SELECT instance, money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot, player,
+                       CASE WHEN {HoldIsLive("")} THEN 1 ELSE 0 END
+                FROM machines ORDER BY instance
+                """,
+                reader => new MachineRecord(
+                    (int)Convert.ToInt64(reader.GetValue(0)),
+                    ReadMoney(reader, 1),
+                    reader.GetString(7),
+                    Convert.ToInt64(reader.GetValue(8)) != 0),
+                ct,
+                Cutoffs(now)),
+            ct);
+
+    public Task<MachineMoney?> ClaimAsync(int instance, string player, string address, long now, CancellationToken ct) =>
+        WriteAsync(
+            async s =>
             {
-                using var command = Command(
-                    c,
-                    null,
-                    $"""
-                    SELECT instance, money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot, player,
-                           CASE WHEN {HoldIsLive} THEN 1 ELSE 0 END
-                    FROM machines ORDER BY instance
-                    """,
-                    Cutoffs(now));
-                using var reader = await command.ExecuteReaderAsync(ct);
-                var machines = new List<MachineRecord>();
-                while (await reader.ReadAsync(ct))
+                if (ClaimLockSql is { } claimLock)
                 {
-                    machines.Add(new MachineRecord(
-                        (int)Convert.ToInt64(reader.GetValue(0)),
-                        ReadMoney(reader, 1),
-                        reader.GetString(7),
-                        Convert.ToInt64(reader.GetValue(8)) != 0));
+                    await s.ExecuteAsync(claimLock, ct, ("@address", address));
                 }
 
-                return machines;
-            },
-            ct);
-
-    public Task<MachineMoney?> ClaimAsync(int instance, string player, long now, CancellationToken ct) =>
-        WriteAsync(
-            async (c, tx) =>
-            {
                 // One conditional UPDATE: of two racing claims the database lets exactly one match.
-                // The holder may claim again (a fresh challenge on the machine they left).
-                using var command = Command(
-                    c,
-                    tx,
+                // The holder may claim again from the same address (a fresh challenge on the machine they left).
+                var rows = await s.RowsAsync(
                     $"""
-                    UPDATE machines SET player = @player, in_use = 1, claimed_at = @now, locked_at = 0, updated_at = @now
-                    WHERE instance = @instance AND (player = @player OR NOT ({HoldIsLive}))
+                    UPDATE machines SET player = @player, holder = @address, in_use = 1, claimed_at = @now, locked_at = 0,
+                                        ended_at = 0, updated_at = @now
+                    WHERE instance = @instance
+                      AND ((player = @player AND holder = @address) OR NOT ({HoldIsLive("")}))
+                      AND (SELECT COUNT(*) FROM machines AS o
+                           WHERE o.holder = @address AND o.instance <> @instance AND {HoldIsLive("o.")}) < @holds
                     RETURNING money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot
                     """,
-                    [("@player", player), ("@now", now), ("@instance", (long)instance), .. Cutoffs(now)]);
-                using var reader = await command.ExecuteReaderAsync(ct);
-                return await reader.ReadAsync(ct) ? ReadMoney(reader, 0) : null;
+                    reader => ReadMoney(reader, 0),
+                    ct,
+                    [("@player", player), ("@address", address), ("@now", now), ("@instance", (long)instance), ("@holds", (long)HoldsPerAddress), .. Cutoffs(now)]);
+                return rows.Count > 0 ? rows[0] : null;
             },
             ct);
 
-    public Task<bool> LockAsync(int instance, string player, long now, CancellationToken ct) =>
+    public Task<bool> LockAsync(int instance, string player, string address, long now, CancellationToken ct) =>
         WriteAsync(
-            async (c, tx) => await Execute(
-                c,
-                tx,
-                "UPDATE machines SET locked_at = @now, updated_at = @now WHERE instance = @instance AND player = @player AND in_use <> 0",
+            async s => await s.ExecuteAsync(
+                $"UPDATE machines SET locked_at = @now, updated_at = @now WHERE instance = @instance AND {HoldMatches} AND in_use <> 0",
                 ct,
                 ("@now", now),
                 ("@instance", (long)instance),
-                ("@player", player)) > 0,
+                ("@player", player),
+                ("@address", address)) > 0,
             ct);
 
     public Task<bool> ReleaseAsync(MachineUpdate machine, long now, CancellationToken ct) =>
-        WriteAsync((c, tx) => StoreAndFree(c, tx, machine, now, ct), ct);
+        WriteAsync(s => StoreAndFree(s, machine, $"({HoldMatches}) AND in_use <> 0", now, ct), ct);
 
-    public abstract ValueTask DisposeAsync();
+    public virtual async ValueTask DisposeAsync()
+    {
+        if (writer is not null)
+        {
+            await writer.DisposeAsync();
+        }
+    }
 
-    /// <summary>Runs one read on its own connection.</summary>
-    protected abstract Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read, CancellationToken ct);
+    /// <summary>How a write connection is opened and a group begun, and which errors mean the lock wait ran out.</summary>
+    private protected abstract WriteTarget WriteTarget { get; }
 
-    /// <summary>Runs one write transaction; it commits when <paramref name="write"/> returns and rolls back when it throws.</summary>
-    protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write, CancellationToken ct);
+    /// <summary>How long a write may wait for the database before it is answered as busy.</summary>
+    protected abstract TimeSpan BusyAfter { get; }
+
+    protected abstract Action<string> Log { get; }
+
+    /// <summary>A query counting the machines table's columns named @column.</summary>
+    protected abstract string HasMachineColumnSql { get; }
+
+    /// <summary>A statement run before each claim, taking @address; lets several servers agree on an address's holds.</summary>
+    protected virtual string? ClaimLockSql => null;
+
+    /// <summary>Runs one read on a connection of its own.</summary>
+    protected abstract Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct);
 
     /// <summary>A hook before the schema statements, inside their transaction.</summary>
-    protected virtual Task BeforeSchemaAsync(DbConnection c, DbTransaction? tx, CancellationToken ct) => Task.CompletedTask;
+    protected virtual Task BeforeSchemaAsync(SqlSession s, CancellationToken ct) => Task.CompletedTask;
 
-    protected static DbCommand Command(DbConnection c, DbTransaction? tx, string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = c.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = tx;
-        foreach (var (name, value) in parameters)
-        {
-            var p = command.CreateParameter();
-            p.ParameterName = name;
-            p.Value = value;
-            command.Parameters.Add(p);
-        }
+    /// <summary>Runs one write in the next group; it returns once the group is committed.</summary>
+    protected Task<T> WriteAsync<T>(Func<SqlSession, Task<T>> write, CancellationToken ct) =>
+        (writer ?? throw new InvalidOperationException("the store is not initialised")).WriteAsync(write, ct);
 
-        return command;
-    }
+    // A hold is live while it is younger than its timeout; locked_at 0 means claimed but not yet locked.
+    private static string HoldIsLive(string table) =>
+        $"{table}in_use <> 0 AND (({table}locked_at = 0 AND {table}claimed_at >= @claim_cutoff) OR ({table}locked_at <> 0 AND {table}locked_at >= @lock_cutoff))";
 
-    protected static async Task<int> Execute(DbConnection c, DbTransaction? tx, string sql, CancellationToken ct, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(c, tx, sql, parameters);
-        return await command.ExecuteNonQueryAsync(ct);
-    }
+    private const string HoldMatches = "player = @player AND holder = @address";
 
-    private static async Task<object?> Scalar(DbConnection c, DbTransaction? tx, string sql, CancellationToken ct, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(c, tx, sql, parameters);
-        return await command.ExecuteScalarAsync(ct);
-    }
-
-    private static async Task<IReadOnlyList<ScoreRow>> Rows(DbConnection c, string sql, CancellationToken ct, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(c, null, sql, parameters);
-        using var reader = await command.ExecuteReaderAsync(ct);
-        var rows = new List<ScoreRow>();
-        while (await reader.ReadAsync(ct))
-        {
-            rows.Add(new ScoreRow(reader.GetString(0), Convert.ToInt64(reader.GetValue(1))));
-        }
-
-        return rows;
-    }
+    private static async Task<IReadOnlyList<ScoreRow>> Rows(SqlSession s, string sql, CancellationToken ct, params (string Name, object Value)[] parameters) =>
+        await s.RowsAsync(sql, reader => new ScoreRow(reader.GetString(0), Convert.ToInt64(reader.GetValue(1))), ct, parameters);
 
     private static MachineMoney ReadMoney(DbDataReader reader, int first) => new(
         reader.GetDouble(first),
@@ -344,27 +346,30 @@ public abstract class SqlGameStore : IGameStore
         reader.GetDouble(first + 4),
         reader.GetDouble(first + 5));
 
-    private static async Task<bool> StoreAndFree(DbConnection c, DbTransaction? tx, MachineUpdate m, long now, CancellationToken ct) =>
-        await Execute(
-            c,
-            tx,
-            """
+    private static async Task<bool> StoreAndFree(
+        SqlSession s, MachineUpdate m, string condition, long now, CancellationToken ct, params (string Name, object Value)[] extra) =>
+        await s.ExecuteAsync(
+            $"""
             UPDATE machines SET money_in = @money_in, money_out = @money_out, win_bank = @win_bank, streak_bank = @streak_bank,
                                 cashpot = @cashpot, reserve_cashpot = @reserve_cashpot, last_win = @last_win,
-                                in_use = 0, locked_at = 0, updated_at = @now
-            WHERE instance = @instance AND player = @player AND in_use <> 0
+                                in_use = 0, locked_at = 0, ended_at = @now, updated_at = @now
+            WHERE instance = @instance AND {condition}
             """,
             ct,
-            ("@money_in", m.Money.MoneyIn),
-            ("@money_out", m.Money.MoneyOut),
-            ("@win_bank", m.Money.WinBank),
-            ("@streak_bank", m.Money.StreakBank),
-            ("@cashpot", m.Money.Cashpot),
-            ("@reserve_cashpot", m.Money.ReserveCashpot),
-            ("@last_win", m.LastWin),
-            ("@now", now),
-            ("@instance", (long)m.Instance),
-            ("@player", m.Player)) > 0;
+            [
+                ("@money_in", m.Money.MoneyIn),
+                ("@money_out", m.Money.MoneyOut),
+                ("@win_bank", m.Money.WinBank),
+                ("@streak_bank", m.Money.StreakBank),
+                ("@cashpot", m.Money.Cashpot),
+                ("@reserve_cashpot", m.Money.ReserveCashpot),
+                ("@last_win", m.LastWin),
+                ("@now", now),
+                ("@instance", (long)m.Instance),
+                ("@player", m.Player),
+                ("@address", m.Address),
+                .. extra,
+            ]) > 0;
 
     private (string, object)[] Cutoffs(long now) =>
     [

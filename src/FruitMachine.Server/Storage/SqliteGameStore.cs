@@ -1,22 +1,27 @@
-using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace FruitMachine.Server.Storage;
 
 /// <summary>
-/// The default store: one SQLite file in WAL mode, so readers never wait for the writer.
-/// Writes in this process queue on a gate and each takes the database's write lock up front
-/// with BEGIN IMMEDIATE; another process on the same file then waits (busy timeout) instead of
-/// failing half-way through a transaction.
+/// The default store: one SQLite file in WAL mode, so readers never wait for the writer. The
+/// writer's connection runs with synchronous FULL, so a committed group is on disk before its
+/// requests are answered and survives the process being killed or the machine losing power.
+/// Each group takes the write lock up front with BEGIN IMMEDIATE; another process on the same
+/// file then waits for it (busy timeout) instead of failing half-way through a transaction.
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
-    private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 
-    public SqliteGameStore(string path, HoldTimeouts? timeouts = null)
+    private readonly string connectionString;
+    private readonly TimeSpan busyAfter;
+
+    public SqliteGameStore(string path, HoldTimeouts? timeouts = null, TimeSpan? busyAfter = null, Action<string>? log = null)
         : base(timeouts)
     {
+        this.busyAfter = busyAfter ?? TimeSpan.FromSeconds(5);
+        Log = log ?? (_ => { });
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
         {
@@ -28,7 +33,7 @@ public sealed class SqliteGameStore : SqlGameStore
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
-            DefaultTimeout = 30,
+            DefaultTimeout = (int)Math.Ceiling(this.busyAfter.TotalSeconds),
         }.ToString();
 
         using var c = new SqliteConnection(connectionString);
@@ -36,50 +41,37 @@ public sealed class SqliteGameStore : SqlGameStore
         using var wal = c.CreateCommand();
         wal.CommandText = "PRAGMA journal_mode = WAL";
         wal.ExecuteNonQuery();
+        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN IMMEDIATE", e => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked });
     }
 
-    public override ValueTask DisposeAsync()
+    private protected override WriteTarget WriteTarget { get; }
+
+    protected override TimeSpan BusyAfter => busyAfter;
+
+    protected override Action<string> Log { get; }
+
+    protected override string HasMachineColumnSql => "SELECT COUNT(*) FROM pragma_table_info('machines') WHERE name = @column";
+
+    protected override async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
     {
-        writeGate.Dispose();
-        return ValueTask.CompletedTask;
+        await using var s = new SqlSession(await OpenAsync(ct), keepStatements: false);
+        return await read(s);
     }
 
-    protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read, CancellationToken ct)
+    private async Task<SqlSession> OpenWriterAsync(CancellationToken ct)
     {
-        await using var c = await OpenAsync(ct);
-        return await read(c);
-    }
-
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write, CancellationToken ct)
-    {
-        await writeGate.WaitAsync(ct);
-        try
-        {
-            await using var c = await OpenAsync(ct);
-            await Execute(c, null, "BEGIN IMMEDIATE", ct);
-            try
-            {
-                var result = await write(c, null);
-                await Execute(c, null, "COMMIT", CancellationToken.None);
-                return result;
-            }
-            catch
-            {
-                await Execute(c, null, "ROLLBACK", CancellationToken.None);
-                throw;
-            }
-        }
-        finally
-        {
-            writeGate.Release();
-        }
+        var s = new SqlSession(await OpenAsync(ct), keepStatements: true);
+        await s.ExecuteAsync("PRAGMA synchronous = FULL", ct);
+        return s;
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken ct)
     {
         var c = new SqliteConnection(connectionString);
         await c.OpenAsync(ct);
-        await Execute(c, null, "PRAGMA busy_timeout = 10000", ct);
+        using var busy = c.CreateCommand();
+        busy.CommandText = "PRAGMA busy_timeout = " + (long)busyAfter.TotalMilliseconds;
+        await busy.ExecuteNonQueryAsync(ct);
         return c;
     }
 }

@@ -15,11 +15,12 @@ internal sealed class TestServer : IAsyncDisposable
     public const string Uid = "device-uid-7f3a9c";
 
     private readonly string directory;
-    private readonly GameHttp http = new();
+    private readonly ConcurrentDictionary<string, LoopbackHttp> clients = new();
 
-    private TestServer(string directory, RunningGameServer server, ManualClock clock, ConcurrentQueue<ObservedRequest> requests, ConcurrentQueue<string> serverLog)
+    private TestServer(string directory, string databasePath, RunningGameServer server, ManualClock clock, ConcurrentQueue<ObservedRequest> requests, ConcurrentQueue<string> serverLog)
     {
         this.directory = directory;
+        DatabasePath = databasePath;
         Server = server;
         Clock = clock;
         Requests = requests;
@@ -31,6 +32,9 @@ internal sealed class TestServer : IAsyncDisposable
 
     public RunningGameServer Server { get; }
 
+    /// <summary>The SQLite file, when the server runs on SQLite.</summary>
+    public string DatabasePath { get; }
+
     public ManualClock Clock { get; }
 
     public ConcurrentQueue<ObservedRequest> Requests { get; }
@@ -41,14 +45,18 @@ internal sealed class TestServer : IAsyncDisposable
 
     public string BaseUrl => Server.BaseUrl;
 
-    public static async Task<TestServer> StartAsync(int rateLimitPermits = 0, string? databasePath = null, string? postgres = null)
+    public static async Task<TestServer> StartAsync(
+        int rateLimitPermits = 0,
+        string? databasePath = null,
+        string? postgres = null,
+        Func<GameServerOptions, GameServerOptions>? adjust = null)
     {
         var directory = Path.Combine(Path.GetTempPath(), "fm-server-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
         var clock = new ManualClock(StartTime);
         var requests = new ConcurrentQueue<ObservedRequest>();
         var log = new ConcurrentQueue<string>();
-        var server = await GameServerHost.StartAsync(new GameServerOptions
+        var options = new GameServerOptions
         {
             DatabasePath = databasePath ?? Path.Combine(directory, "game.db"),
             PostgresConnectionString = postgres,
@@ -57,17 +65,28 @@ internal sealed class TestServer : IAsyncDisposable
             Time = clock,
             Log = log.Enqueue,
             Observer = requests.Enqueue,
-        });
-        return new TestServer(directory, server, clock, requests, log);
+        };
+        var server = await GameServerHost.StartAsync(adjust is null ? options : adjust(options));
+        return new TestServer(directory, options.DatabasePath, server, clock, requests, log);
     }
 
-    public GameServerClient Client(string uid = Uid, GameServerBuild? build = null) =>
-        new(http, BaseUrl, uid, ClientLog, build);
+    /// <summary>A game talking to this server from <paramref name="address"/>, one of the loopback addresses 127.x.x.x.</summary>
+    public GameServerClient Client(string uid = Uid, GameServerBuild? build = null, string address = LoopbackHttp.DefaultAddress) =>
+        new(Loopback(address).Game, BaseUrl, uid, ClientLog, build);
+
+    /// <summary>A plain HTTP client whose connections come from <paramref name="address"/>.</summary>
+    public HttpClient Http(string address = LoopbackHttp.DefaultAddress) => Loopback(address).Raw;
+
+    private LoopbackHttp Loopback(string address) => clients.GetOrAdd(address, a => new LoopbackHttp(a, BaseUrl));
 
     public async ValueTask DisposeAsync()
     {
         await Server.DisposeAsync();
-        http.Dispose();
+        foreach (var client in clients.Values)
+        {
+            client.Dispose();
+        }
+
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {

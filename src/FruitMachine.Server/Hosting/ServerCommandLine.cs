@@ -1,0 +1,106 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace FruitMachine.Server.Hosting;
+
+/// <summary>The standalone server's options, read from its command line.</summary>
+public static class ServerCommandLine
+{
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+    public const string DefaultDatabase = "fruitmachine-server.db";
+
+    private static readonly Option<string> Urls = new("--urls")
+    {
+        Description = "Listen URLs, separated by ';' (port 0 picks a free port)",
+        HelpName = "URLS",
+        DefaultValueFactory = _ => DefaultUrls,
+    };
+
+    private static readonly Option<string> Database = new("--db")
+    {
+        Description = "The SQLite database file",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<string> Postgres = new("--postgres")
+    {
+        Description = "Keep the data in PostgreSQL instead, shared by several servers",
+        HelpName = "CONNSTR",
+    };
+
+    private static readonly Option<int> MaxConnections = Count("--max-connections", "Open connections the server keeps at once", 1000, least: 1);
+
+    private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 64, least: 1);
+
+    private static readonly Option<int> RateLimit = Count("--rate-limit", "Requests each client address may make per minute; 0 turns the limit off", 300, least: 0);
+
+    /// <summary>The options for the server, or null with the lines to print and the exit code.</summary>
+    public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args)
+    {
+        var root = Command();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            var usage = "usage: FruitMachine.Server [--urls URLS] [--db PATH | --postgres CONNSTR] (--help for all options)";
+            return (null, string.Join(Environment.NewLine, parsed.Errors.Select(e => e.Message).Append(usage)), 2);
+        }
+
+        // --help and --version act instead of the server.
+        if (parsed.Action is not null)
+        {
+            using var text = new StringWriter();
+            parsed.Invoke(new InvocationConfiguration { Output = text });
+            return (null, text.ToString().TrimEnd(), 0);
+        }
+
+        var postgres = parsed.GetValue(Postgres);
+        var options = new GameServerOptions
+        {
+            Urls = parsed.GetValue(Urls) ?? DefaultUrls,
+            DatabasePath = parsed.GetValue(Database) ?? DefaultDatabase,
+            PostgresConnectionString = postgres,
+            MaxConnections = parsed.GetValue(MaxConnections),
+            MaxConnectionsPerAddress = parsed.GetValue(MaxConnectionsPerAddress),
+            RateLimitPermits = parsed.GetValue(RateLimit),
+            RateLimitWindow = TimeSpan.FromMinutes(1),
+        };
+        return (options, "", 0);
+    }
+
+    private static RootCommand Command()
+    {
+        var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
+        {
+            Urls, Database, Postgres, MaxConnections, MaxConnectionsPerAddress, RateLimit,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(Database) is { Implicit: false } && r.GetResult(Postgres) is { Implicit: false })
+            {
+                r.AddError("give --db or --postgres, not both");
+            }
+        });
+        return root;
+    }
+
+    private static Option<int> Count(string name, string description, int defaultValue, int least) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+            if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
+            {
+                r.AddError(name + " takes a whole number, not '" + text + "'");
+            }
+            else if (value < least)
+            {
+                r.AddError(name + " must be at least " + least + ", not " + value);
+            }
+
+            return value;
+        },
+    };
+}
