@@ -326,6 +326,14 @@ public sealed partial class qz_ReelController
             || (h2 && h4 && !h3) || (h3 && h4 && !h2);
     }
 
+    private void SetHoldsPressable(bool pressable)
+    {
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = pressable;
+        }
+    }
+
     private bool PairOf(string fruit, (int A, int B)[] pairs) =>
         pairs.Any(p => LineSymbol(p.A) == fruit && LineSymbol(p.B) == fruit);
 

@@ -67,24 +67,18 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        best_win2 = calculate_nudge_win(2);
-        if (best_win2 > affordable)
+        // Every count is tried; a later one that reaches too much overrides an earlier cap.
+        double[] best = [0, best_win1, 0, 0, 0];
+        for (var n = 2; n <= 4; n++)
         {
-            (maxnudges, maxnudgewin) = (1, best_win1);
+            best[n] = calculate_nudge_win(n);
+            if (best[n] > affordable)
+            {
+                (maxnudges, maxnudgewin) = (n - 1, best[n - 1]);
+            }
         }
 
-        best_win3 = calculate_nudge_win(3);
-        if (best_win3 > affordable)
-        {
-            (maxnudges, maxnudgewin) = (2, best_win2);
-        }
-
-        best_win4 = calculate_nudge_win(4);
-        if (best_win4 > affordable)
-        {
-            (maxnudges, maxnudgewin) = (3, best_win3);
-        }
-
+        (best_win2, best_win3, best_win4) = (best[2], best[3], best[4]);
         best_win5 = calculate_nudge_win(5);
         if (best_win5 > affordable)
         {
@@ -102,10 +96,7 @@ public sealed partial class qz_ReelController
         }
 
         resethold();
-        foreach (var button in HoldButtons)
-        {
-            button.Pressable = false;
-        }
+        SetHoldsPressable(false);
 
         StartButton.Pressable = false;
         disable_transferbutton();
@@ -180,10 +171,7 @@ public sealed partial class qz_ReelController
         var c = countern;
         if (c == tempnudgenumber)
         {
-            foreach (var button in HoldButtons)
-            {
-                button.Pressable = true;
-            }
+            SetHoldsPressable(true);
 
             countern = 0;
             StopTimer(nameof(add_nudges_timer));
@@ -272,10 +260,7 @@ public sealed partial class qz_ReelController
 
         winafternudge = true;
         nudgenumber = 0;
-        foreach (var button in HoldButtons)
-        {
-            button.Pressable = true;
-        }
+        SetHoldsPressable(true);
 
         StartTimer(nameof(dontholdany_timer), 0, 0.03);
         playSound("okedoke");
@@ -358,10 +343,7 @@ public sealed partial class qz_ReelController
         fn = 1;
         StartTimer(nameof(fnudge_timer), 0, 0.5);
         CancelButton.Pressable = true;
-        foreach (var button in HoldButtons)
-        {
-            button.Pressable = true;
-        }
+        SetHoldsPressable(true);
     }
 
     /// <summary>The feature-nudging prompt: the nudges held, the best win they reach, and the choices.</summary>
@@ -444,10 +426,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        foreach (var button in HoldButtons)
-        {
-            button.Pressable = true;
-        }
+        SetHoldsPressable(true);
 
         CancelButton.Pressable = true;
         sd = 0;
@@ -470,12 +449,7 @@ public sealed partial class qz_ReelController
         current_feature = "board";
         reels_dark();
         StopTimer(nameof(fnudge_timer));
-        foreach (var button in HoldButtons)
-        {
-            button.Pressable = false;
-            button.Color = color_dark;
-        }
-
+        DarkHoldButtonsOff();
         playSoundLoop(board_mode == "normal" ? "loop5" : "superfeature");
 
         // Board play at rest brings back Start, Cancel, the loot and nudge buttons and the prompt; the
@@ -617,10 +591,7 @@ public sealed partial class qz_ReelController
         playSound2("nudge_effect");
         nudgenumber -= 1;
         display_nudges();
-        foreach (var button in HoldButtons)
-        {
-            button.Pressable = false;
-        }
+        SetHoldsPressable(false);
 
         CancelButton.Pressable = false;
         if (game_mode != "feature")
@@ -692,10 +663,7 @@ public sealed partial class qz_ReelController
 
         if (nudgenumber == 0)
         {
-            foreach (var button in HoldButtons)
-            {
-                button.Pressable = false;
-            }
+            SetHoldsPressable(false);
         }
 
         if (traillevel >= 9 && win == 0)
