@@ -39,6 +39,46 @@ public sealed class ScriptFixtureTests
             && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == "4");
     }
 
+    // The values of the script's dumps, the last dump of a field winning.
+    private static Dictionary<string, string> Dumped(List<JsonElement> trace) =>
+        trace.Where(e => e.GetProperty("event").GetString() == "field")
+            .GroupBy(e => e.GetProperty("name").GetString()!)
+            .ToDictionary(g => g.Key, g => g.Last().GetProperty("value").GetString()!);
+
+    [Fact]
+    public void Holds_offered_after_a_losing_game_bring_in_a_held_pair_of_cherries()
+    {
+        var (game, trace) = Run("holds-win.txt");
+        var m = game.Machine;
+        var dumps = trace.Where(e => e.GetProperty("event").GetString() == "field")
+            .Select(e => e.GetProperty("name").GetString() + "=" + e.GetProperty("value").GetString()).ToList();
+
+        Assert.Equal(
+            ["reelone=cherry", "reeltwo=bseven", "reelthree=cherry", "reelfour=bell", "holder=True", "credits=49",
+             "hold1=true", "hold2=false", "hold3=true", "hold4=false",
+             "reelone=cherry", "reeltwo=cherry", "reelthree=cherry", "reelfour=bell", "win=3", "timesheld=0", "holder=False"],
+            dumps);
+        Assert.Equal("hilocashgamble", m.current_feature);
+        Assert.Equal(48, m.credits);
+    }
+
+    [Fact]
+    public void Skill_nudges_won_on_the_chase_line_up_three_cherries()
+    {
+        var (game, trace) = Run("nudges-win.txt");
+        var dumped = Dumped(trace);
+        var texts = Displays(trace);
+
+        Assert.Equal(("5", "3"), (dumped["maxnudges"], dumped["nudgetype"]));
+        Assert.Equal(("cherry", "cherry", "cherry", "bell"), (dumped["reelone"], dumped["reeltwo"], dumped["reelthree"], dumped["reelfour"]));
+        Assert.Equal(("5", "3", "0"), (dumped["reel3pos"], dumped["win"], dumped["nudgenumber"]));
+        int First(string text) => texts.IndexOf(text);
+        Assert.True(First("     * SKILL NUDGES *") >= 0, string.Join(" | ", texts));
+        Assert.True(First("     * SKILL NUDGES *") < First("   ** ADDING  NUDGES **"), string.Join(" | ", texts));
+        Assert.True(First("   ** ADDING  NUDGES **") < First("     ** NUDGE  NOW **"), string.Join(" | ", texts));
+        Assert.Equal("hilocashgamble", game.Machine.current_feature);
+    }
+
     [Fact]
     public void Fifty_credits_played_out_end_on_the_game_over_panel()
     {

@@ -14,6 +14,9 @@ public sealed partial class qz_ReelController
             case "cashreels":
                 CashReelsStopped();
                 break;
+            case var _ when spinthewin || winafternudge:
+                PromisedWinStopped();
+                break;
             default:
                 StartButton.Color = color_dark;
                 startbut2();

@@ -57,6 +57,11 @@ public sealed partial class qz_ReelController
     {
         potential_trailtoadd = 0;
         roundup();
+        if (NudgeChaseRunning)
+        {
+            StopNudgeChase();
+            return;
+        }
 
         // With nothing to stake the game is not played and nothing is counted; the sequence that
         // spent the last credit has already shown the machine's ending.
@@ -115,6 +120,11 @@ public sealed partial class qz_ReelController
 
         current_feature = "";
         percentage = money_out / money_in * 100;
+        if (spinthewin && credits > 0)
+        {
+            StartPromisedSpin();
+            return;
+        }
 
         cancelwinafternudge = false;
         winafternudge = false;
@@ -188,6 +198,11 @@ public sealed partial class qz_ReelController
         trail_held_graphic.Color = color_dark;
         if (credits > 0)
         {
+            if (credits > 1 && win < 1)
+            {
+                OfferAfterALosingGame();
+            }
+
             nudges_already_given = false;
             if (nudgenumber == 0 && win == 0 && skillnudgesenabled == "false" && pseudonudgesenabled == "false"
                 && add_nudges_enabled == "false" && current_feature == "")
@@ -206,6 +221,27 @@ public sealed partial class qz_ReelController
         if (win < 1)
         {
             NoCreditsEnding();
+        }
+    }
+
+    // Holds first; nudges only when no holds came; the trail alone only when neither did.
+    private void OfferAfterALosingGame()
+    {
+        var mayOffer = current_feature == "" && suckspins == 0 && !nudges_already_given;
+        if (mayOffer && traillevel != 4)
+        {
+            hold_decide();
+        }
+
+        if (mayOffer && !holder)
+        {
+            nudges_decide();
+        }
+
+        if (traillevel is not (0 or 4) && !winafternudge && nudgenumber == 0 && !NudgeChaseRunning && add_nudges_enabled == "false"
+            && !holder && suckspins == 0 && credits > 1)
+        {
+            trailhold_decide();
         }
     }
 

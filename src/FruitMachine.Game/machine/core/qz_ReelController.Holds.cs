@@ -2,7 +2,7 @@ using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Game.Machine.Core;
 
-/// <summary>Holding reels for the next game.</summary>
+/// <summary>Holding reels for the next game: the offer, the hold buttons, the held-pair count, and cancelling.</summary>
 public sealed partial class qz_ReelController
 {
     public Button HoldButton1 = null!;
@@ -16,14 +16,121 @@ public sealed partial class qz_ReelController
     public string hold3 = "false";
     public string hold4 = "false";
 
+    /// <summary>Holds, or a win after a nudge, are on offer for the next game.</summary>
     public bool holder;
     public bool trailheld;
     public bool winafternudge;
     public bool cancelwinafternudge;
     public bool spinthewin;
+
+    /// <summary>Games in a row in which a matching pair was held, 0..3.</summary>
     public int timesheld;
     public int potential_trailtoadd;
     public string hilo = "";
+
+    public const string BadHoldText = "     *** BAD HOLD ***";
+
+    // The pairs a line can be made from; reels 1 and 4 never pair.
+    private static readonly (int A, int B)[] HoldPairs = [(1, 2), (1, 3), (2, 3), (2, 4), (3, 4)];
+    private static readonly (int A, int B)[] LeftPairs = [(1, 2), (1, 3), (2, 3)];
+    private static readonly (int A, int B)[] PairsBar34 = [(1, 2), (1, 3), (2, 3), (2, 4)];
+
+    private static readonly float[] HoldPitches = [1f, 1.05f, 1.1f, 1.15f];
+
+    /// <summary>After a losing game: whether holds are offered for the next, within what the pools can pay.</summary>
+    public void hold_decide()
+    {
+        holder = RandNumber(0, 3) == 1;
+
+        // Each of these refusals ends the decision, so the redraw for last week's winner cannot undo it.
+        if (traillevel <= 3 && spinnumber1 + spinnumber2 + spinnumber3 + spinnumber4 >= 2 && win_bank < 15)
+        {
+            holder = false;
+            return;
+        }
+
+        if (timesheld == 2 && (AllShow(1, 2, 4) || AllShow(1, 3, 4)))
+        {
+            holder = false;
+            return;
+        }
+
+        if (game_type == "leaderboard" && timesheld == 2 && ((is_last_weeks_winner() && bank > 150) || bank > 250))
+        {
+            holder = false;
+            return;
+        }
+
+        if (is_last_weeks_winner())
+        {
+            holder = RandNumber(0, 4) == 1;
+        }
+
+        if (timesheld == 1 && (PairOf("pound", LeftPairs) || PairOf("bell", LeftPairs)))
+        {
+            holder = true;
+        }
+
+        if (timesheld == 2)
+        {
+            if (PairOf("pound", LeftPairs) && RandNumber(0, 2) == 1)
+            {
+                holder = true;
+            }
+
+            if (TooRichForTheThirdHold())
+            {
+                holder = false;
+            }
+        }
+
+        if (!holder)
+        {
+            return;
+        }
+
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = true;
+            button.Color = color_light;
+        }
+
+        if (traillevel >= 1)
+        {
+            HoldTheTrail();
+        }
+    }
+
+    /// <summary>When neither holds nor nudges were offered: whether the lower trail survives the next game.</summary>
+    public void trailhold_decide()
+    {
+        var n = RandNumber(0, 8);
+        var mayHold = win == 0 && credits != 0 && nudgenumber == 0;
+        bool? held = !mayHold ? false : traillevel switch
+        {
+            >= 1 and <= 4 => n <= 2,
+            5 or 6 => n <= 4,
+            >= 7 and <= 9 => n == 2,
+            _ => null,
+        };
+        if (held == true)
+        {
+            HoldTheTrail();
+        }
+        else if (held == false)
+        {
+            trailheld = false;
+            trail_held_graphic.Color = color_dark;
+        }
+    }
+
+    public void resethold()
+    {
+        holder = false;
+        hold1 = hold2 = hold3 = hold4 = "false";
+        SetTint(HoldButtons, color_dark);
+        reels_light();
+    }
 
     public void buttonHold1Down() => HoldPressed(1);
 
@@ -33,7 +140,84 @@ public sealed partial class qz_ReelController
 
     public void buttonHold4Down() => HoldPressed(4);
 
-    // During the gamble Hold 2 is Hi and Hold 3 is Lo.
+    /// <summary>Counts a held matching pair; the third game in a row lets the held pair spin in a win.</summary>
+    public void hold3times()
+    {
+        if (timesheld == 3)
+        {
+            ShowText(BadHoldText);
+            playSound("badhold");
+            spinthewin = false;
+            return;
+        }
+
+        var held = HeldReels();
+        if (held.Length == 2 && HoldPairs.Contains((held[0], held[1])) && ReelStrips.SameFamily(LineSymbol(held[0]), LineSymbol(held[1])))
+        {
+            timesheld += 1;
+        }
+
+        if (timesheld != 3)
+        {
+            return;
+        }
+
+        spinthewin = true;
+        StartTimer(nameof(letemspin_timer), 0, 0.02);
+        holder = true;
+        if (game_type == "leaderboard")
+        {
+            notes += "H3T-";
+        }
+
+        playSound("okedoke");
+        playSoundVoice("voice_letemspin");
+        winafternudge = false;
+    }
+
+    /// <summary>Cancel in ordinary play: every hold is given up, and a win spoilt by a bad hold is offered again.</summary>
+    public void cancel_holds()
+    {
+        show_creds();
+        StopTimer(nameof(letemspin_timer));
+        ls = 1;
+        StopTimer("flash_trail_timer");
+        init_lower_trail();
+        SetTint(trail.Take(Math.Min(traillevel, 8)), color_light);
+
+        CancelButton.Pressable = false;
+        CancelButton.Color = color_dark;
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = true;
+            button.Color = color_dark;
+        }
+
+        potential_trailtoadd = 0;
+        reels_light();
+
+        // Only an exactly equal held pair was counted as this game's hold, so only that one is given back.
+        if (timesheld > 0 && HoldPairs.Any(p => IsHeld(p.A) && IsHeld(p.B) && LineSymbol(p.A) == LineSymbol(p.B)) && HeldSetCountsOnCancel())
+        {
+            timesheld -= 1;
+        }
+
+        // The held pair a promised spin would complete is gone.
+        spinthewin = false;
+        playSound("cancelsound");
+        if (cancelwinafternudge)
+        {
+            cancelwinafternudge = false;
+            winafternudge = true;
+            spinthewin = true;
+            StartTimer(nameof(dontholdany_timer), 0, 0.03);
+            playSound("okedoke");
+        }
+
+        hold1 = hold2 = hold3 = hold4 = "false";
+    }
+
+    // The hold buttons serve the gamble as Hi and Lo, nudge while nudges are held, and otherwise hold.
     private void HoldPressed(int reel)
     {
         playSoundVoice("ButtonDown");
@@ -45,6 +229,128 @@ public sealed partial class qz_ReelController
         if (current_feature == "hilocashgamble" && reel is 2 or 3)
         {
             PlaceHiLoCall(reel == 2 ? "high" : "low");
+            return;
+        }
+
+        roundup();
+        if (winafternudge || cancelwinafternudge)
+        {
+            BadHold(reel);
+        }
+        else if (nudgenumber > 0)
+        {
+            Nudge(reel);
+        }
+        else
+        {
+            HoldReel(reel);
+        }
+    }
+
+    private void HoldReel(int reel)
+    {
+        MarkHeld(reel);
+        if (bonus_name == "respin")
+        {
+            return;
+        }
+
+        Wobble(reel);
+        CancelButton.Pressable = true;
+        reelpitch = HoldPitches[reel - 1];
+        playSoundReel("hold1sound");
+        PreviewTrail(reel);
+        if (current_feature != "superhold")
+        {
+            hold3times();
+        }
+    }
+
+    // The player was told not to hold: the promised win is off until Cancel gives the hold back.
+    private void BadHold(int reel)
+    {
+        Wobble(reel);
+        MarkHeld(reel);
+        winafternudge = false;
+        spinthewin = false;
+        cancelwinafternudge = true;
+        StopTimer(nameof(dontholdany_timer));
+        dha = 0;
+        ShowText(BadHoldText);
+        playSound("badhold");
+        CancelButton.Pressable = true;
+        PreviewTrail(reel);
+    }
+
+    private void MarkHeld(int reel)
+    {
+        HoldFlag(reel) = "true";
+        var button = HoldButtons[reel - 1];
+        button.Pressable = false;
+        button.Color = color_light;
+        SetMasks(ReelMasks[reel - 1].Take(2), MaskDark);
+    }
+
+    private void PreviewTrail(int reel)
+    {
+        potential_trailtoadd = (potential_trailtoadd == 0 ? traillevel : potential_trailtoadd) + TrailNumberOf(reel);
+        flash_new_trail();
+    }
+
+    // Merge: the trail's preview of the position the held reels would give, built with the trail, replaces this.
+    private void flash_new_trail() { }
+
+    private void HoldTheTrail()
+    {
+        trailheld = true;
+        playSound("holdsound");
+        StartTimer("trail_flash_timer", 0, 0.05);
+    }
+
+    // With the third hold in a row due, pairs the pools could not pay if they came in lose the offer.
+    private bool TooRichForTheThirdHold()
+    {
+        var cashpots123 = new[] { reelone, reeltwo, reelthree }.Count(s => s == "cashpot");
+        var cashpots234 = new[] { reeltwo, reelthree, reelfour }.Count(s => s == "cashpot");
+        return (cashpot < 250 && reserve_cashpot < 130 && (cashpots123 >= 2 || cashpots234 >= 2))
+            || (win_bank < 250 && PairOf("bell", HoldPairs))
+            || (win_bank < 100 && (PairOf("bseven", PairsBar34) || PairOf("rseven", PairsBar34)))
+            || (win_bank < 80 && (PairOf("gbar", PairsBar34) || PairOf("melon", PairsBar34)));
+    }
+
+    // The held sets whose cancel gives back this game's counted hold; reel 4 plays no part in the first four.
+    private bool HeldSetCountsOnCancel()
+    {
+        var (h1, h2, h3, h4) = (IsHeld(1), IsHeld(2), IsHeld(3), IsHeld(4));
+        return (h1 && h2 && !h3) || (h1 && h3 && !h2) || (h2 && h3 && !h1) || (h1 && h2 && h3)
+            || (h2 && h4 && !h3) || (h3 && h4 && !h2);
+    }
+
+    private void SetHoldsPressable(bool pressable)
+    {
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = pressable;
+        }
+    }
+
+    private bool PairOf(string fruit, (int A, int B)[] pairs) =>
+        pairs.Any(p => LineSymbol(p.A) == fruit && LineSymbol(p.B) == fruit);
+
+    private bool AllShow(int a, int b, int c) => LineSymbol(a) == LineSymbol(b) && LineSymbol(b) == LineSymbol(c);
+
+    private bool IsHeld(int reel) => HoldFlag(reel) == "true";
+
+    private int[] HeldReels() => Enumerable.Range(1, 4).Where(IsHeld).ToArray();
+
+    private ref string HoldFlag(int reel)
+    {
+        switch (reel)
+        {
+            case 1: return ref hold1;
+            case 2: return ref hold2;
+            case 3: return ref hold3;
+            default: return ref hold4;
         }
     }
 }

@@ -1,8 +1,13 @@
 using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Time;
 
 namespace FruitMachine.Game.Machine.Core;
 
-/// <summary>Nudges: moving reels on by a stop after a game.</summary>
+/// <summary>
+/// Nudges: moving reels on by a stop. After a losing game the machine may award nudges (added,
+/// chased on the lamps, or stopped by skill) for the hold buttons; on the board the nudge button
+/// plays collected nudges by hand or nudges the reels to the best win itself.
+/// </summary>
 public sealed partial class qz_ReelController
 {
     public Image nudge_1 = null!;
@@ -12,8 +17,11 @@ public sealed partial class qz_ReelController
     public Image nudge_5 = null!;
     public Button nudge_button = null!;
 
+    /// <summary>Nudges the player holds now.</summary>
     public int nudgenumber;
     public int maxnudges;
+
+    /// <summary>How the last award was shown: 1 added, 2 stop a nudge, 3 skill nudges.</summary>
     public int nudgetype;
     public int tempnudgenumber;
     public int xs;
@@ -29,4 +37,733 @@ public sealed partial class qz_ReelController
     public string add_nudges_enabled = "false";
     public string skillnudgesenabled = "false";
     public string pseudonudgesenabled = "false";
+
+    public const string StopANudgeText = "     * STOP A NUDGE *";
+    public const string SkillNudgesText = "     * SKILL NUDGES *";
+    public const string AddingNudgesText = "   ** ADDING  NUDGES **";
+    public const string NudgeNowText = "     ** NUDGE  NOW **";
+
+    private const float NudgeStep = 0.0625f;
+
+    private Image[] NudgeLamps => [nudge_1, nudge_2, nudge_3, nudge_4, nudge_5];
+
+    /// <summary>After a losing game with no holds offered: whether nudges are awarded, how many at most, and how they are shown.</summary>
+    public void nudges_decide()
+    {
+        tempnudgenumber = nudgetype = nudgenumber = 0;
+        if (RandNumber(0, 6) != 1)
+        {
+            return;
+        }
+
+        // The award is capped below the first count of nudges that could reach more than the pool can pay.
+        var affordable = win_bank + 10;
+        maxnudges = 5;
+        best_win1 = calculate_nudge_win(1);
+        if (best_win1 > affordable)
+        {
+            maxnudges = 0;
+            maxnudgewin = 0;
+            return;
+        }
+
+        // Every count is tried; a later one that reaches too much overrides an earlier cap.
+        double[] best = [0, best_win1, 0, 0, 0];
+        for (var n = 2; n <= 4; n++)
+        {
+            best[n] = calculate_nudge_win(n);
+            if (best[n] > affordable)
+            {
+                (maxnudges, maxnudgewin) = (n - 1, best[n - 1]);
+            }
+        }
+
+        (best_win2, best_win3, best_win4) = (best[2], best[3], best[4]);
+        best_win5 = calculate_nudge_win(5);
+        if (best_win5 > affordable)
+        {
+            (maxnudges, maxnudgewin) = (4, best_win4);
+        }
+        else
+        {
+            maxnudgewin = best_win5;
+        }
+
+        if ((win_bank < 60 && maxnudgewin > 9) || (win_bank < 80 && maxnudgewin > 25)
+            || (win_bank < 110 && maxnudgewin > 50) || (win_bank < 220 && maxnudgewin > 100))
+        {
+            return;
+        }
+
+        resethold();
+        SetHoldsPressable(false);
+
+        StartButton.Pressable = false;
+        disable_transferbutton();
+
+        var fullAward = maxnudges == 5 && win_bank > 15;
+        var r = fullAward && RandNumber(0, 2) == 1 ? 2 : RandNumber(0, fullAward ? 3 : 2);
+        nudgetype = r + 1;
+        switch (r)
+        {
+            case 0:
+                tempnudgenumber = RandNumber(0, maxnudges) + 1;
+                StartButton.Pressable = false;
+                add_nudges_enabled = "true";
+                StartTimer(nameof(add_nudges_timer), 0, 0.35);
+                break;
+            case 1:
+                StartChase(StopANudgeText);
+                pseudonudgesenabled = "true";
+                StartTimer(nameof(pseudo_nudges_timer), 0, 0.1);
+                break;
+            default:
+                StartChase(SkillNudgesText);
+                skillnudgesenabled = "true";
+                StartTimer(nameof(skill_nudges_timer), 0, 0.2);
+                break;
+        }
+    }
+
+    /// <summary>The skill chase: the lamps count 1 to 5 round and round, and the lit one is the award.</summary>
+    public void skill_nudges_timer()
+    {
+        skillnudgesenabled = "true";
+        nudges_dark();
+        tempnudgenumber = tempnudgenumber >= 5 ? 1 : tempnudgenumber + 1;
+        DarkHoldButtonsOff();
+        NudgeLamps[tempnudgenumber - 1].Color = color_light;
+        if (tempnudgenumber == 1)
+        {
+            ShowText(SkillNudgesText);
+        }
+        else if (tempnudgenumber == 3)
+        {
+            ShowText("");
+        }
+    }
+
+    /// <summary>The stop-a-nudge chase: a lamp at random, never the same twice running; stopping it draws the award afresh.</summary>
+    public void pseudo_nudges_timer()
+    {
+        pseudonudgesenabled = "true";
+        DarkHoldButtonsOff();
+        var lamp = RandNumber(0, 5) + 1;
+        ps = lamp == ps ? (lamp == 5 ? 1 : lamp + 1) : lamp;
+        nudges_dark();
+        NudgeLamps[ps - 1].Color = color_light;
+        xs = xs >= 4 ? 1 : xs + 1;
+        if (xs == 1)
+        {
+            ShowText(StopANudgeText);
+        }
+        else if (xs == 3)
+        {
+            ShowText("");
+        }
+    }
+
+    /// <summary>The award is counted onto the lamps one nudge a tick; the tick after the last hands them to the hold buttons.</summary>
+    public void add_nudges_timer()
+    {
+        StartButton.Pressable = false;
+        ShowText(AddingNudgesText);
+        var c = countern;
+        if (c == tempnudgenumber)
+        {
+            SetHoldsPressable(true);
+
+            countern = 0;
+            StopTimer(nameof(add_nudges_timer));
+            add_nudges_enabled = "false";
+            nudgenumber = tempnudgenumber;
+            tempnudgenumber = 0;
+            display_nudges();
+            StartTimer(nameof(nudgetimer_timer), 0, 0.15);
+            playSoundLoop("nudgenowsound");
+            return;
+        }
+
+        countern = c + 1;
+        NudgeLamps[c].Color = color_light;
+        if (c + 2 <= NudgeLamps.Length)
+        {
+            NudgeLamps[c + 1].Color = color_dark;
+        }
+
+        playSound("addnudge");
+    }
+
+    /// <summary>NUDGE NOW flashing with the lamps of the nudges left, until the last is used.</summary>
+    public void nudgetimer_timer()
+    {
+        nudgetimer_enabled = true;
+        nudgetext += 1;
+        if (nudgetext % 2 == 1)
+        {
+            ShowText(NudgeNowText);
+            SetTint(NudgeLamps.Take(nudgenumber), color_light);
+        }
+        else
+        {
+            ShowText("");
+            nudges_dark();
+        }
+
+        if (nudgenumber != 0)
+        {
+            return;
+        }
+
+        nudges_dark();
+        nudgetimer_enabled = false;
+        nudgetext = 0;
+        StopTimer(nameof(nudgetimer_timer));
+        show_creds();
+    }
+
+    public void nudgeone() => Nudge(1);
+
+    public void nudgetwo() => Nudge(2);
+
+    public void nudgethree() => Nudge(3);
+
+    public void nudgefour() => Nudge(4);
+
+    /// <summary>After the last nudge of a losing game: the machine may tell the player not to hold and bring the pair in on the next spin.</summary>
+    public void win_after_nudge()
+    {
+        if (traillevel == 4 || traillevel + trailtoadd > 8 || traillevel + trailtoadd == 4 || (is_last_weeks_winner() && bank > 150))
+        {
+            return;
+        }
+
+        var n = game_type == "leaderboard" && bank > 200 ? RandNumber(0, 100) + 1 : RandNumber(0, 5) + 1;
+        holder = n == 1;
+
+        string[] line = [reelone, reeltwo, reelthree, reelfour];
+        bool TwoOrMore(string fruit) => line.Count(s => s == fruit) >= 2;
+        double? poolNeeded = TwoOrMore("bell") || TwoOrMore("cashpot") ? 80
+            : TwoOrMore("rseven") || TwoOrMore("bseven") ? 70
+            : TwoOrMore("gbar") ? 60
+            : TwoOrMore("melon") ? 50
+            : null;
+        if (win_bank < poolNeeded)
+        {
+            holder = false;
+        }
+
+        if (!holder || !HoldPairs.Any(p => ReelStrips.SameFamily(LineSymbol(p.A), LineSymbol(p.B))))
+        {
+            return;
+        }
+
+        winafternudge = true;
+        nudgenumber = 0;
+        SetHoldsPressable(true);
+
+        StartTimer(nameof(dontholdany_timer), 0, 0.03);
+        playSound("okedoke");
+        if (game_type == "leaderboard")
+        {
+            notes += "WAN-";
+        }
+
+        spinthewin = true;
+        if (traillevel > 0)
+        {
+            trailheld = true;
+            StartTimer("trail_flash_timer", 0, 0.05);
+        }
+    }
+
+    public void display_nudges() => update_nudge_display();
+
+    /// <summary>The nudge button on the board: the first press lets the hold buttons nudge, a second auto-nudges to the best win.</summary>
+    public void button_nudge()
+    {
+        playSoundVoice("ButtonDown");
+        if (!nudge_button.Pressable)
+        {
+            return;
+        }
+
+        nudge_button.Pressable = false;
+        if (nudgenumber == 0)
+        {
+            return;
+        }
+
+        StartButton.Pressable = false;
+        swag_button.Pressable = false;
+        sd = 0;
+        StopTimer(nameof(Start_Delay));
+        nudgecode();
+    }
+
+    public void nudgecode()
+    {
+        best_win = calculate_nudge_win(nudgenumber);
+        buttons_dark();
+        if (best_win > 0 && current_feature == "nudges")
+        {
+            MyAudioSource4.Stop();
+            if (game_type == "leaderboard")
+            {
+                notes += "Autonudge" + nudges_needed + "-";
+            }
+
+            StopTimer("invincible_timer");
+            top_logo.Color = color_light;
+            StopTimer("flash_coins");
+            SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
+            boost_spins = 0;
+            init_cashladder();
+            init_featureladder();
+            StopTimer("square_flasher");
+            squareflasher_enabled = false;
+            board_dark();
+            StopTimer(nameof(fnudge_timer));
+            game_mode = "reel";
+            disable_buttons();
+            SetTint([hi_lamp, lo_lamp], color_dark);
+            buttons_dark();
+            autonudge();
+            return;
+        }
+
+        playSound("select");
+        pause_buttonflash = true;
+        reels_light();
+        playSoundLoop("nudgenowsound");
+        StopTimer(nameof(hi_lo_timer));
+        SetTint([hi_lamp, lo_lamp], color_dark);
+        nudge_button.Pressable = best_win > 0;
+        current_feature = "nudges";
+        fn = 1;
+        StartTimer(nameof(fnudge_timer), 0, 0.5);
+        CancelButton.Pressable = true;
+        SetHoldsPressable(true);
+    }
+
+    /// <summary>The feature-nudging prompt: the nudges held, the best win they reach, and the choices.</summary>
+    public void fnudge_timer()
+    {
+        if (best_win < 1)
+        {
+            nudge_button.Pressable = false;
+        }
+
+        switch (fn)
+        {
+            case 1 when nudgenumber > 1:
+                ShowText("    YOU HAVE " + nudgenumber + " NUDGES");
+                break;
+            case 1 when nudgenumber == 1:
+                ShowText("     YOU HAVE 1 NUDGE");
+                break;
+            case 3 when best_win > 0:
+                ShowText(Centred("BEST WIN = £" + FormatMoney(best_win)));
+                StartBestWinFlash();
+                break;
+            case 3:
+                ShowText(Centred("NO WIN AVAILABLE"));
+                break;
+            case 5:
+                ShowText("NUDGE, AUTONUDGE OR CANCEL");
+                break;
+        }
+
+        var lit = fn % 2 == 1 ? color_light : color_dark;
+        if (lit == color_dark || nudge_button.Pressable)
+        {
+            nudge_button.Color = lit;
+        }
+
+        SetTint([.. HoldButtons, CancelButton], lit);
+        fn = fn >= 6 ? 1 : fn + 1;
+    }
+
+    /// <summary>After each hand nudge on the board: a win is banked, spent nudges go back to the board, otherwise the buttons return.</summary>
+    public void feature_nudge()
+    {
+        best_win = calculate_nudge_win(nudgenumber);
+        display_nudges();
+        wins();
+        if (win > 0)
+        {
+            StopTimer("flash_coins");
+            SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
+            boost_spins = 0;
+            if (game_type == "leaderboard")
+            {
+                notes += "FNudge-";
+            }
+        }
+
+        if (nudgenumber == 0 && win < 1)
+        {
+            pause_buttonflash = false;
+            reels_dark();
+            current_feature = "board";
+            StopTimer(nameof(fnudge_timer));
+            MyAudioSource4.Stop();
+            resume_featureboard();
+        }
+        else if (win < 1)
+        {
+            sd = 0;
+            StartTimer(nameof(feature_nudge2), 0, 0.4);
+        }
+    }
+
+    /// <summary>Gives the hold buttons and Cancel back on its second tick, once the nudged reel has settled.</summary>
+    public void feature_nudge2()
+    {
+        sd += 1;
+        if (sd < 2)
+        {
+            return;
+        }
+
+        SetHoldsPressable(true);
+
+        CancelButton.Pressable = true;
+        sd = 0;
+        StopTimer(nameof(feature_nudge2));
+    }
+
+    /// <summary>The machine nudges each reel, left to right, by the nudges that reach the best win.</summary>
+    public void autonudge()
+    {
+        ShowText("        AUTO NUDGE");
+        current_feature = "autonudge";
+        an = true;
+        StartRoutine(Auto_Nudge(1, nudgespeed));
+    }
+
+    /// <summary>Cancel while nudging on the board: back to board play, the nudges not used kept.</summary>
+    public void leave_feature_nudging()
+    {
+        pause_buttonflash = false;
+        current_feature = "board";
+        reels_dark();
+        StopTimer(nameof(fnudge_timer));
+        DarkHoldButtonsOff();
+        playSoundLoop(board_mode == "normal" ? "loop5" : "superfeature");
+
+        // Board play at rest brings back Start, Cancel, the loot and nudge buttons and the prompt; the
+        // hold buttons stay off, for a hold press here would nudge outside nudging, with nothing to pay a win.
+        resume_featureboard();
+    }
+
+    /// <summary>The board's prompt: spin, the nudge offer, take the feature, take the loot.</summary>
+    public void hi_lo_timer()
+    {
+        switch (counter99)
+        {
+            case 1:
+                displayline = "   ** SPIN THE DICE **";
+                break;
+            case 3:
+                hi_lamp.Color = color_dark;
+                if (HoldButton3.Pressable && dicenum != 1)
+                {
+                    lo_lamp.Color = color_light;
+                }
+
+                if (nudgenumber > 0 && best_win != 0)
+                {
+                    StartBestWinFlash();
+                    displayline = Centred(nudgenumber + (nudgenumber == 1 ? " NUDGE = £" : " NUDGES = £") + FormatMoney(best_win));
+                }
+                else if (nudgenumber > 0)
+                {
+                    displayline = "     " + nudgenumber + (nudgenumber == 1 ? " NUDGE = NO WIN" : " NUDGES = NO WIN");
+                }
+
+                break;
+            case 5:
+                displayline = "    ** TAKE FEATURE **";
+                break;
+            case 7:
+                displayline = "     ** TAKE  LOOT **";
+                break;
+        }
+
+        counter99 = counter99 >= 8 ? 1 : counter99 + 1;
+        update_display();
+    }
+
+    /// <summary>Flashes the ladder lamp (or the cashpot counter) of the best win the nudges can reach.</summary>
+    public void flash_best_win()
+    {
+        bestlevel = Array.IndexOf(CashLadder, best_win) + 1;
+        var b = bw;
+        var dark = b % 2 == 1 && b <= 11;
+        if (best_win == cashpot && reelonetest == "cashpot")
+        {
+            if (dark)
+            {
+                foreach (var cell in LEDCASHPOT)
+                {
+                    cell.Sprite = BlankCell;
+                }
+            }
+            else
+            {
+                update_cashpot_display();
+            }
+        }
+        else if (bestlevel > 0)
+        {
+            cash[bestlevel - 1].Color = dark ? color_dark : color_light;
+        }
+
+        bw += 1;
+        if (b == 12)
+        {
+            StopTimer(nameof(flash_best_win));
+            bw = 1;
+        }
+    }
+
+    /// <summary>Lines of 7 to 24 characters are centred on the 26 cells; others are left as they are.</summary>
+    public static string Centred(string line) =>
+        line.Length is >= 7 and <= 24 ? new string(' ', (DisplayCells - line.Length) / 2) + line : line;
+
+    // Merge: board play at rest, built with the feature board, replaces this.
+    private void resume_featureboard() { }
+
+    private void StartChase(string text)
+    {
+        ShowText(text);
+        disable_transferbutton();
+        StartTimer(nameof(Start_Delay), 0, 0.11);
+        playSoundLoop("nudge_music");
+    }
+
+    // Start during a chase stops it: skill keeps the lit number, stop-a-nudge draws the award afresh.
+    private void StopNudgeChase()
+    {
+        MyAudioSource4.Stop();
+        playSound2("select");
+        if (skillnudgesenabled == "true")
+        {
+            StopTimer(nameof(skill_nudges_timer));
+            skillnudgesenabled = "false";
+        }
+        else
+        {
+            StopTimer(nameof(pseudo_nudges_timer));
+            pseudonudgesenabled = "false";
+            tempnudgenumber = RandNumber(0, maxnudges) + 1;
+            nudges_dark();
+            NudgeLamps[tempnudgenumber - 1].Color = color_light;
+        }
+
+        StartButton.Pressable = false;
+        StartButton.Color = color_dark;
+        SetTint(HoldButtons, color_dark);
+        StartTimer(nameof(add_nudges_timer), 0.2, 0.35);
+    }
+
+    private bool NudgeChaseRunning => skillnudgesenabled == "true" || pseudonudgesenabled == "true";
+
+    private void StartBestWinFlash()
+    {
+        bestlevel = 0;
+        StartTimer(nameof(flash_best_win), 0, 0.08);
+    }
+
+    private void DarkHoldButtonsOff()
+    {
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = false;
+            button.Color = color_dark;
+        }
+    }
+
+    private void Nudge(int reel)
+    {
+        TrailNumberOf(reel) = 0;
+        playSound2("nudge_effect");
+        nudgenumber -= 1;
+        display_nudges();
+        SetHoldsPressable(false);
+
+        CancelButton.Pressable = false;
+        if (game_mode != "feature")
+        {
+            CancelButton.Color = color_dark;
+        }
+
+        SetTint(HoldButtons, color_dark);
+        StartRoutine(NudgeStepRoutine(reel, nudgespeed));
+    }
+
+    private IEnumerator<Wait> NudgeStepRoutine(int reel, float time)
+    {
+        foreach (var wait in NudgeReelOneStop(reel, time))
+        {
+            yield return wait;
+        }
+
+        Wobble(reel);
+        if (game_mode == "reel")
+        {
+            AfterPlainNudge(reel);
+        }
+        else
+        {
+            feature_nudge();
+        }
+    }
+
+    // One stop down the strip over the step time; a window that comes round a whole turn shows the same picture at 0.
+    private IEnumerable<Wait> NudgeReelOneStop(int reel, float time)
+    {
+        if (Target(reel) == SymbolTurn)
+        {
+            Target(reel) = 0;
+            Window(reel).VerticalPosition = 0;
+        }
+
+        Target(reel) = Round5(Target(reel) + NudgeStep);
+        foreach (var wait in Glide(time, [Window(reel)], [Target(reel)], _ => false))
+        {
+            yield return wait;
+        }
+
+        Position(reel) = Position(reel) == 1 ? ReelStrips.Stops : Position(reel) - 1;
+        if (Target(reel) == SymbolTurn)
+        {
+            Target(reel) = 0;
+            Window(reel).VerticalPosition = 0;
+        }
+
+        LineSymbol(reel) = assign_fruit(Position(reel), reel);
+    }
+
+    private void AfterPlainNudge(int reel)
+    {
+        nudges_already_given = true;
+        wins();
+
+        // A winning nudge goes to the win; only a losing one adds the trail number it landed on.
+        if (win == 0)
+        {
+            trailtoadd = TrailNumberOf(reel);
+            if (trailtoadd != 0 && current_feature != "autonudge")
+            {
+                StartTimer("trailadd_timer", 0, 0.1);
+            }
+        }
+
+        if (nudgenumber == 0)
+        {
+            SetHoldsPressable(false);
+        }
+
+        if (traillevel >= 9 && win == 0)
+        {
+            nudgenumber = 0;
+            featurestart = 0;
+            StartTimer("feature_start_timer", 0, 0.1);
+            return;
+        }
+
+        if (nudgenumber != 0)
+        {
+            return;
+        }
+
+        show_creds();
+        nudges_dark();
+        DarkHoldButtonsOff();
+        holder = false;
+        if (win < 1 && current_feature == "")
+        {
+            MyAudioSource4.Stop();
+            if (credits > 0 && win == 0 && traillevel != 4)
+            {
+                win_after_nudge();
+            }
+        }
+
+        if (credits > 0 && win == 0 && current_feature == "" && trailtoadd == 0)
+        {
+            StartTimer(nameof(Start_Delay), 0, 0.5);
+        }
+    }
+
+    private IEnumerator<Wait> Auto_Nudge(int reel, float time)
+    {
+        TrailNumberOf(reel) = 0;
+        while (NudgesNeeded(reel) > 0)
+        {
+            playSound2("nudge_effect");
+            ShowText("    * NUDGING REEL " + reel + " *");
+            HoldButtons[reel - 1].Color = color_light;
+            foreach (var wait in NudgeReelOneStop(reel, time))
+            {
+                yield return wait;
+            }
+
+            NudgesNeeded(reel) -= 1;
+            if (an)
+            {
+                nudgenumber -= 1;
+                display_nudges();
+            }
+
+            HoldButtons[reel - 1].Color = color_dark;
+            yield return Wait.Seconds(0.2);
+        }
+
+        if (reel < 4)
+        {
+            StartRoutine(Auto_Nudge(reel + 1, time));
+            yield break;
+        }
+
+        an = false;
+        playSound2("winner");
+        assign_fruit();
+        pause_buttonflash = false;
+        reels_highlight_win();
+        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
+        if (reelone != "cashpot" && reeltwo != "cashpot" && reelthree != "cashpot" && reelfour != "cashpot")
+        {
+            win_to_cashlevel();
+            StartFlashWin();
+        }
+
+        StartFlashReelWin(0.1);
+        p = 1;
+        StartTimer(nameof(winner_timer), 0, 0.04);
+    }
+
+    private ref int TrailNumberOf(int reel)
+    {
+        switch (reel)
+        {
+            case 1: return ref spinnumber1;
+            case 2: return ref spinnumber2;
+            case 3: return ref spinnumber3;
+            default: return ref spinnumber4;
+        }
+    }
+
+    private ref int NudgesNeeded(int reel)
+    {
+        switch (reel)
+        {
+            case 1: return ref nudges_needed1;
+            case 2: return ref nudges_needed2;
+            case 3: return ref nudges_needed3;
+            default: return ref nudges_needed4;
+        }
+    }
 }

@@ -203,6 +203,7 @@ public static class MachineLayout
         c.nudge_button = root.Add(CabinetButton("nudge_button", new Rect(10, 1140, 134, 120), "NUDGE", 22, "_blue"));
         c.nudge_button.Keys.Add("n");
         c.nudge_button.Caption = "nudge";
+        c.nudge_button.PointerDown += c.button_nudge;
         c.swag_button = root.Add(CabinetButton("swag_button", new Rect(152, 1140, 134, 120), "LOOT", 22, "_purple"));
         c.swag_button.Keys.Add("l");
         c.swag_button.Caption = "take the loot";

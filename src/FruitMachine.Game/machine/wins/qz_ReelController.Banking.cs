@@ -175,6 +175,14 @@ public sealed partial class qz_ReelController
             Extensions.SetTransparency(R5M, 0.7f);
             collect_cash();
         }
+        else if (current_feature == "nudges")
+        {
+            leave_feature_nudging();
+        }
+        else if (game_mode != "feature")
+        {
+            cancel_holds();
+        }
     }
 
     private string WinShown => "    YOU'VE WON £" + FormatMoney(win);
