@@ -102,7 +102,7 @@ public sealed class HoldTests
         var m = rig.M;
         var button = Holds(m)[reel - 1];
 
-        rig.Game.Press(button);
+        rig.Game.Tap(button);
 
         Assert.Equal("true", Flags(m)[reel - 1]);
         Assert.False(button.Pressable);
@@ -121,7 +121,7 @@ public sealed class HoldTests
         var m = rig.M;
         m.bonus_name = "respin";
 
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
 
         Assert.Equal("true", m.hold2);
         Assert.Equal(qz_ReelController.MaskDark, m.R2M1.Sprite);
@@ -141,7 +141,7 @@ public sealed class HoldTests
         var rig = Offered(stops);
         foreach (var reel in reels)
         {
-            rig.Game.Press(Holds(rig.M)[reel - 1]);
+            rig.Game.Tap(Holds(rig.M)[reel - 1]);
         }
 
         Assert.Equal(counted, rig.M.timesheld);
@@ -153,8 +153,8 @@ public sealed class HoldTests
         var rig = Offered(Pound12);
         var m = rig.M;
         (m.timesheld, m.game_type) = (2, "leaderboard");
-        rig.Game.Press(m.HoldButton1);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton2);
 
         Assert.Equal(3, m.timesheld);
         Assert.True(m.spinthewin);
@@ -166,7 +166,7 @@ public sealed class HoldTests
         rig.Game.Wait(2);
         Assert.Contains(qz_ReelController.LetEmSpinText, rig.Seen);
 
-        rig.Game.Press(m.HoldButton3);
+        rig.Game.Tap(m.HoldButton3);
 
         Assert.Equal(qz_ReelController.BadHoldText, rig.Texts[^1]);
         Assert.False(m.spinthewin);
@@ -180,11 +180,11 @@ public sealed class HoldTests
     {
         var rig = Offered(stops);
         var m = rig.M;
-        rig.Game.Press(m.HoldButton1);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton2);
         Assert.Equal(timesheldAfterHold, m.timesheld);
 
-        rig.Game.Press(m.CancelButton);
+        rig.Game.Tap(m.CancelButton);
 
         Assert.Equal(timesheldAfterCancel, m.timesheld);
         Assert.Equal(["false", "false", "false", "false"], Flags(m));
@@ -203,7 +203,7 @@ public sealed class HoldTests
         (m.winafternudge, m.spinthewin) = (true, true);
         m.StartTimer("dontholdany_timer", 0, 0.03);
 
-        rig.Game.Press(m.HoldButton3);
+        rig.Game.Tap(m.HoldButton3);
 
         Assert.Equal("true", m.hold3);
         Assert.Equal(qz_ReelController.BadHoldText, rig.Texts[^1]);
@@ -214,7 +214,7 @@ public sealed class HoldTests
         Assert.True(m.CancelButton.Pressable);
         Assert.Equal(0, m.timesheld);
 
-        rig.Game.Press(m.CancelButton);
+        rig.Game.Tap(m.CancelButton);
 
         Assert.True(m.winafternudge);
         Assert.True(m.spinthewin);
@@ -232,12 +232,12 @@ public sealed class HoldTests
         var m = rig.M;
         rig.Game.Random.Enqueue(1);
         m.hold_decide();
-        rig.Game.Press(m.HoldButton1);
-        rig.Game.Press(m.HoldButton3);
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton3);
 
         // No pot growth, reels 2 and 4 travel no extra stops, no payout squeeze: reel 2 lands on cherry.
         rig.Game.Random.Enqueue(0, 0, 0, 0);
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10));
 
         Assert.Equal(["cherry", "cherry", "cherry", "bell"], rig.Line);
@@ -255,14 +255,14 @@ public sealed class HoldTests
         m.timesheld = 2;
         rig.Game.Random.Enqueue(1);
         m.hold_decide();
-        rig.Game.Press(m.HoldButton1);
-        rig.Game.Press(m.HoldButton3);
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton3);
         Assert.True(m.spinthewin);
         rig.Game.Wait(2);
         Assert.True(m.StartButton.Pressable || rig.Game.Until(() => m.StartButton.Pressable, 2));
 
         rig.Game.Random.Enqueue(0);
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.Equal(49, m.credits);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15));
 

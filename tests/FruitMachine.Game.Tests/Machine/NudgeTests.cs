@@ -78,7 +78,7 @@ public sealed class NudgeTests
         m.nudges_decide();
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable && m.tempnudgenumber == 4, 3));
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
 
         Assert.Equal("false", m.skillnudgesenabled);
         Assert.False(m.IsTimerRunning("skill_nudges_timer"));
@@ -99,7 +99,7 @@ public sealed class NudgeTests
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable && m.ps == 5, 10));
 
         rig.Game.Random.Enqueue(0);
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
 
         Assert.Equal(1, m.tempnudgenumber);
         Assert.Equal(m.color_light, m.nudge_1.Color);
@@ -114,7 +114,7 @@ public sealed class NudgeTests
         var rig = WithNudges(5, 5, 6, 1, nudges: 2);
         var m = rig.M;
 
-        rig.Game.Press(m.HoldButton3);
+        rig.Game.Tap(m.HoldButton3);
         Assert.Equal(1, m.nudgenumber);
         Assert.False(m.HoldButton1.Pressable);
         Assert.True(rig.Game.Until(() => m.win > 0, 1));
@@ -132,7 +132,7 @@ public sealed class NudgeTests
         var rig = WithNudges(6, 8, 2, 4, nudges: 2);
         var m = rig.M;
 
-        rig.Game.Press(m.HoldButton4);
+        rig.Game.Tap(m.HoldButton4);
         Assert.True(rig.Game.Until(() => m.nudges_already_given, 1));
         Assert.False(m.HoldButton1.Pressable);
         Assert.True(rig.Game.Until(() => m.HoldButton1.Pressable, 0.5));
@@ -148,7 +148,7 @@ public sealed class NudgeTests
         var rig = WithNudges(9, 8, 2, 4, nudges: 1);
         var m = rig.M;
 
-        rig.Game.Press(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton1);
         Assert.True(rig.Game.Until(() => m.nudges_already_given, 1));
         rig.Game.Wait(1);
 
@@ -165,7 +165,7 @@ public sealed class NudgeTests
         var m = rig.M;
         rig.Game.Random.Enqueue(1);
 
-        rig.Game.Press(m.HoldButton4);
+        rig.Game.Tap(m.HoldButton4);
         Assert.True(rig.Game.Until(() => m.nudges_already_given, 1));
         var nudged = rig.Game.Now;
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 1));
@@ -187,7 +187,7 @@ public sealed class NudgeTests
         (m.playername, m.lastweekswinner, m.bank) = (player, winner, bank);
         rig.Game.Random.Enqueue(0);
 
-        rig.Game.Press(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton1);
         Assert.True(rig.Game.Until(() => m.nudges_already_given, 1));
 
         Assert.Equal(["pound", "pound", "strawberry", "strawberry"], rig.Line);
@@ -202,14 +202,14 @@ public sealed class NudgeTests
         var rig = WithNudges(3, 3, 9, 8, nudges: 1);
         var m = rig.M;
         rig.Game.Random.Enqueue(0);
-        rig.Game.Press(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton1);
         Assert.True(rig.Game.Until(() => m.winafternudge && m.StartButton.Pressable, 2));
         Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4 }, b => Assert.True(b.Pressable));
         rig.Game.Wait(2.5);
         Assert.Contains(qz_ReelController.DontHoldAnyText, rig.Seen);
 
         rig.Game.Random.Enqueue(0);
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15));
 
         // Pounds on reels 1 and 2 and strawberries on 3 and 4: the later pair names the line.
@@ -228,7 +228,7 @@ public sealed class NudgeTests
         (m.game_mode, m.current_feature, m.nudgenumber) = ("feature", "nudges", 3);
         m.nudge_button.Pressable = true;
 
-        rig.Game.Press(m.nudge_button);
+        rig.Game.Tap(m.nudge_button);
         Assert.True(rig.Game.Until(() => m.bank > 0 && m.ul == 1, 20));
 
         Assert.Equal([5, 5, 5, 16], rig.Stops);
