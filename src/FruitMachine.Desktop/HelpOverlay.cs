@@ -22,6 +22,7 @@ public sealed class HelpOverlay(FontSet fonts)
             .ToList();
         lines.Add(("Esc", "back"));
         lines.Add(("F1 / ?", "this help"));
+        lines.Add(("F11", "whole screen"));
         return lines;
     }
 
