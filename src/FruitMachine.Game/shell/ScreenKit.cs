@@ -23,7 +23,7 @@ public static class ScreenKit
     /// <summary>A button with its legend; the key presses it as the pointer would, and the caption names it in the help.</summary>
     public static Button Button(ScreenObject parent, string name, Rect rect, string legend, string colour, string caption, Action onClick, params string[] keys)
     {
-        var button = parent.Add(new Button(name, rect, colour.Length > 0 ? "ui/button_rect_" + colour : "ui/button_rect"));
+        var button = parent.Add(new Button(name, rect, "ui/button_rect" + (colour.Length > 0 ? "_" + colour : "")));
         var size = Math.Min(rect.Height * 0.42f, 34);
         button.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, size) { Color = LegendInk, TintedByParent = true });
         Wire(button, caption, onClick, keys);

@@ -70,7 +70,8 @@ public sealed class qz_Statistics_Controller : ScreenController
             StatisticsMusic.Play();
         }
 
-        percentage = Math.Round(money_out / money_in * 100 * 100, MidpointRounding.ToEven) / 100;
+        // A store the menu never wrote holds no money in; the figure is then 0 rather than a division by zero.
+        percentage = money_in > 0 ? Math.Round(money_out / money_in * 100 * 100, MidpointRounding.ToEven) / 100 : 0;
         fill_labels();
     }
 
