@@ -24,7 +24,9 @@ public static class ScreenKit
     public static Button Button(ScreenObject parent, string name, Rect rect, string legend, string colour, string caption, Action onClick, params string[] keys)
     {
         var button = parent.Add(new Button(name, rect, "ui/button_rect" + (colour.Length > 0 ? "_" + colour : "")));
-        var size = Math.Min(rect.Height * 0.42f, 34);
+        // The legend fits the button: a glyph is about 0.62 of the size wide.
+        var longest = legend.Split('\n').Max(line => line.Length);
+        var size = Math.Min(Math.Min(rect.Height * 0.42f, 34), (rect.Width - 24) / (0.62f * Math.Max(longest, 1)));
         button.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, size) { Color = LegendInk, TintedByParent = true });
         Wire(button, caption, onClick, keys);
         return button;
