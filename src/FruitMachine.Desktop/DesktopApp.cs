@@ -5,7 +5,6 @@ using FruitMachine.Desktop.Audio;
 using FruitMachine.Desktop.Input;
 using FruitMachine.Desktop.Rendering;
 using FruitMachine.Desktop.Sound;
-using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Shell;
 using FruitMachine.Testing;
 using FruitMachine.Server.Hosting;
@@ -40,6 +39,7 @@ public sealed class DesktopApp : IDisposable
     private readonly GameHttp http;
     private readonly RunningGameServer? embeddedServer;
     private readonly ScriptedRandomSource random;
+    private readonly WindowKeeper window;
     private bool quitRequested;
     private RenderTexture2D canvas;
     private float canvasScale = 1;
@@ -59,6 +59,11 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
+        window = new WindowKeeper(Path.Combine(dataFolder, "window.txt"), log);
+        if (!options.SizeGiven)
+        {
+            window.Restore();
+        }
 
         var serverUrl = options.ServerUrl ?? StartEmbeddedServer(dataFolder, out embeddedServer);
         log.Line(serverUrl.Length > 0 ? $"game server {serverUrl}" : "no game server; challenges and leaderboards are offline");
@@ -107,14 +112,13 @@ public sealed class DesktopApp : IDisposable
     {
         textures.Preload();
         audio.Preload();
-        QuickGameLaunch.Prepare(store, log);
         if (options.Script is { } script)
         {
             PlayScript(script);
             return;
         }
 
-        host.Switch(qz_ReelController.ScreenName);
+        host.Switch(GameScreens.FirstScreen);
         if (options.BenchFrames > 0)
         {
             Benchmark(options.BenchFrames);
@@ -140,6 +144,7 @@ public sealed class DesktopApp : IDisposable
             Raylib.UnloadRenderTexture(canvas);
         }
 
+        window.Save();
         textures.Dispose();
         fonts.Dispose();
         audio.Dispose();
@@ -173,6 +178,7 @@ public sealed class DesktopApp : IDisposable
 
     private void Step(string? screenshot, InputFrame? scripted = null, double? frameTime = null)
     {
+        window.Update();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
         if (Raylib.IsKeyPressed(KeyboardKey.F1) || (Raylib.IsKeyPressed(KeyboardKey.Slash) && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))))
         {

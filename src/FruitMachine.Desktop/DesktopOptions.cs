@@ -16,6 +16,9 @@ public sealed class DesktopOptions
 
     public int Height { get; private set; } = 960;
 
+    /// <summary>Whether the command line chose the size; the window then ignores the size it had last time.</summary>
+    public bool SizeGiven { get; private set; }
+
     /// <summary>Quit after this many frames (for screenshots and tests); 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
 
@@ -54,7 +57,7 @@ public sealed class DesktopOptions
                         throw new ArgumentException("--size needs WIDTHxHEIGHT, each at least 100");
                     }
 
-                    (options.Width, options.Height) = (w, h);
+                    (options.Width, options.Height, options.SizeGiven) = (w, h, true);
                     break;
                 case "--frames":
                     options.Frames = PositiveInt("--frames", Value());

@@ -20,6 +20,7 @@ public sealed class HelpOverlay(FontSet fonts)
             .Select(b => (Keys: string.Join(" / ", b.Keys.Distinct().Select(KeyNames.Display)), What: b.Caption.Length > 0 ? b.Caption : b.Name))
             .Distinct()
             .ToList();
+        lines.Add(("F11", "whole screen"));
         lines.Add(("Esc", "back"));
         lines.Add(("F1 / ?", "this help"));
         return lines;

@@ -23,6 +23,17 @@ public sealed partial class GameAssetNamesTests
         Assert.DoesNotContain(sprites, sprite => !ArtLibrary.IsKnown(sprite));
     }
 
+    [Theory]
+    [InlineData("qz_MainMenu")]
+    [InlineData("qz_Statistics")]
+    public void Every_picture_on_the_screens_round_the_machine_has_a_recipe(string screen)
+    {
+        var root = new GameHarness().Start(screen).Screen.Root;
+        var sprites = root.Descendants().OfType<Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).Distinct().ToList();
+        Assert.NotEmpty(sprites);
+        Assert.DoesNotContain(sprites, sprite => !ArtLibrary.IsKnown(sprite));
+    }
+
     [Fact]
     public void Every_picture_the_game_code_names_has_a_recipe()
     {
@@ -62,7 +73,7 @@ public sealed partial class GameAssetNamesTests
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
             .Select(File.ReadAllText));
 
-    [GeneratedRegex("\"(?<text>(?:qz_led_segments/|mask_|coin_|ui/|symbols/|reels/|on_|off_)[^\"]*)\"")]
+    [GeneratedRegex("\"(?<text>(?:qz_led_segments/|mask_|coin_|ui/|symbols/|reels/|on_|off_|(?:reset|back)_(?:light|dark))[^\"]*)\"")]
     private static partial Regex PictureLiteral();
 
     [GeneratedRegex("\"(?<text>(?:qz_sounds|Sounds|os_sounds)/[^\"]+)\"")]

@@ -47,7 +47,9 @@ public sealed class ClientReplyRuleTests
         // Claim: six money values per record.
         new("a claim returns the six values", Reply("0:200=160=120=60=250=150"), c => Claim(c), "claimed 200 160 120 60 250 150"),
         new("the last money record counts", Reply("0:1=2=3=4=5=6:7=8=9=10=11=12"), c => Claim(c), "claimed 7 8 9 10 11 12"),
-        new("a refused claim brings no record", Reply("1"), c => Claim(c), "not claimed", "Claim_Machine: no machine record in the reply"),
+        new("a refused claim brings no record", Reply("1"), c => Claim(c), "not claimed", "Claim_Machine: status is not 0"),
+        new("a refusal that carries a money record claims nothing", Reply("1:200=160=120=60=250=150"), c => Claim(c), "not claimed", "Claim_Machine: status is not 0"),
+        new("a granted status without a record claims nothing", Reply("0"), c => Claim(c), "not claimed", "Claim_Machine: no machine record in the reply"),
         new("a short money record stops the claim", Reply("0:1=2=3=4=5"), c => Claim(c), "not claimed", "Claim_Machine: record 1 has 5 value(s), 6 needed"),
         new("a bad value stops the claim, earlier records stay applied", Reply("0:1=2=3=4=5=6:1=2=x=4=5=6"), c => Claim(c), "not claimed 1 2 3 4 5 6", "Claim_Machine: value 3 of record 2 is not a number"),
         new("a money value of NaN is refused", Reply("0:NaN=2=3=4=5=6"), c => Claim(c), "not claimed", "Claim_Machine: value 1 of record 1 is not a number"),

@@ -32,6 +32,20 @@ public static class KeyNames
         [KeyboardKey.Q] = "q",
         [KeyboardKey.Up] = "up",
         [KeyboardKey.Down] = "down",
+        [KeyboardKey.Five] = "5",
+        [KeyboardKey.Six] = "6",
+        [KeyboardKey.Seven] = "7",
+        [KeyboardKey.Eight] = "8",
+        [KeyboardKey.Nine] = "9",
+        [KeyboardKey.Zero] = "0",
+        [KeyboardKey.Minus] = "-",
+        [KeyboardKey.Equal] = "=",
+        [KeyboardKey.B] = "b",
+        [KeyboardKey.F] = "f",
+        [KeyboardKey.G] = "g",
+        [KeyboardKey.H] = "h",
+        [KeyboardKey.O] = "o",
+        [KeyboardKey.R] = "r",
     };
 
     /// <summary>How the help overlay writes a key name.</summary>

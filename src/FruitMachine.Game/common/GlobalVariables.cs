@@ -6,10 +6,6 @@ public static class GlobalVariables
     /// <summary>"false" in the stand-alone game; anything else is a build bundled into another app's menu.</summary>
     public static string bundle = "false";
 
-    public static string qz_game_version = "0.85";
-
-    public static string qz_game_platform = "Android";
-
     /// <summary>Put in front of every stored key except "sound_status".</summary>
     public static string qz_prefix = "";
 }

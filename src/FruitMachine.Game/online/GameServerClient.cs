@@ -320,6 +320,12 @@ public sealed class GameServerClient
     private ClaimResult ReadClaim(IGameHttpRequest request)
     {
         var records = ServerReply.Records(request.Text);
+        if (records[0].Length != 1 || records[0][0] != "0")
+        {
+            log.Line("Claim_Machine: status is not 0; nothing claimed");
+            return ClaimResult.NotClaimed;
+        }
+
         MachineMoney? money = null;
         for (var k = 1; k < records.Length; k++)
         {

@@ -1,4 +1,6 @@
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Game.Menu;
+using FruitMachine.Game.Statistics;
 using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Shell;
@@ -6,9 +8,13 @@ namespace FruitMachine.Game.Shell;
 /// <summary>Every screen of the game by name, as the hosts register them.</summary>
 public static class GameScreens
 {
+    /// <summary>The screen the game opens on.</summary>
+    public const string FirstScreen = qz_MenuController.ScreenName;
+
     public static void Register(ScreenHost host)
     {
-        // Until the menu and the leaderboards exist, leaving the machine comes back to a fresh machine screen.
-        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), "qz_Mainmenu", "qz_MainMenu", qz_ReelController.WeeklyLeaderboardScreen);
+        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), qz_ReelController.WeeklyLeaderboardScreen);
+        host.Register(qz_MenuController.ScreenName, () => new qz_MenuController(), qz_MenuController.MachineName);
+        host.Register(qz_Statistics_Controller.ScreenName, () => new qz_Statistics_Controller());
     }
 }

@@ -10,7 +10,7 @@ public sealed class DesktopWindowTests
     [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1000, 800)]
-    public void The_cabinet_fills_the_window_letterboxed_at_any_size(int width, int height)
+    public void The_game_opens_on_the_menu_letterboxed_at_any_size(int width, int height)
     {
         using var display = VirtualDisplay.Start();
         var shot = Path.GetTempFileName() + ".png";
@@ -20,13 +20,13 @@ public sealed class DesktopWindowTests
         var picture = PngReader.Read(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         var box = Rendering.Letterbox.Fit(width, height, 720, 1280);
-        Assert.True(IsGreen(Average(picture, box, new(440, 1170, 40, 60))), "the start button should be drawn green");
+        Assert.True(IsGreen(Average(picture, box, new(300, 362, 40, 40))), "the quick game button should be drawn green");
         if (box.OffsetX > 4)
         {
             Assert.Equal(new ArtColor(12, 10, 8), picture.GetPixel(2, height / 2));
         }
 
-        Assert.True(File.Exists(Path.Combine(game.DataFolder, "settings.json")), "the quick game's first-run values should be saved");
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "settings.json")), "the menu's first-run values should be saved");
         File.Delete(shot);
     }
 
@@ -35,10 +35,13 @@ public sealed class DesktopWindowTests
     {
         using var display = VirtualDisplay.Start();
         var shot = Path.GetTempFileName() + ".png";
-        using var game = GameWindow.Start(display, "--size", "540x960", "--frames", "600", "--screenshot", shot);
+        using var game = GameWindow.Start(display, "--size", "540x960", "--frames", "900", "--screenshot", shot);
         var window = GameWindow.WaitForWindow(display);
         game.WaitUntilPlaying();
         var box = Rendering.Letterbox.Fit(540, 960, 720, 1280);
+        var quickGame = Canvas(box, 360, 382);
+        display.Click(window, quickGame.X, quickGame.Y);
+        game.WaitUntilSaved("\"normal\"");
         var menu = Canvas(box, 52, 43);
         display.Click(window, menu.X, menu.Y);
         Assert.Equal(0, game.WaitForExit());

@@ -58,6 +58,19 @@ public sealed class GameWindow : IDisposable
         Thread.Sleep(500);
     }
 
+    /// <summary>Waits until the stored settings hold the text, then as long again as a screen takes to fade in.</summary>
+    public void WaitUntilSaved(string text, int seconds = 30)
+    {
+        var path = Path.Combine(dataFolder, "settings.json");
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!(File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal)) && DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            Thread.Sleep(100);
+        }
+
+        Thread.Sleep(500);
+    }
+
     public int WaitForExit(int seconds = 90)
     {
         if (!process.WaitForExit(seconds * 1000))

@@ -16,6 +16,8 @@ internal sealed class MachineRig
             Game.Store.SetInt($"reel{i + 1}pos", stops[i]);
         }
 
+        // The machine is reached through the menu, which has written its first start by then.
+        Game.Store.SetInt("firstrun", 1);
         Game.Store.SetInt("credits", credits);
         Game.Store.SetString("bank", bank.ToString(CultureInfo.InvariantCulture));
         Game.Store.SetString("money_in", "200");
