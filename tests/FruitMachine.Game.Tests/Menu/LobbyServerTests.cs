@@ -34,7 +34,7 @@ public sealed class LobbyServerTests : IAsyncLifetime
         Drive(other.ReleaseMachine(new MachineRelease("Cy", 9, new MachineMoney(210, 170, 118, 58, 252, 150), 0, 0)));
 
         var rig = MenuRig.Returning(http, "Al", serverBaseUrl: server.BaseUrl).Start();
-        rig.Press("challenge_button");
+        rig.Tap("challenge_button");
         Assert.True(UntilReal(rig, () => rig.Text("label_machine_12_status") != "..."), "the lobby should fill from the server's reply");
 
         Assert.Equal(("In Use", "Being played by: Bea"), (rig.Text("label_machine_4_status"), rig.Text("label_machine_4_last_player")));
@@ -43,10 +43,10 @@ public sealed class LobbyServerTests : IAsyncLifetime
         Assert.All(free, status => Assert.Equal("Available", status));
 
         // A claim of the held machine is refused by the server; a free one is granted with the machine's money.
-        rig.Press("play_4");
+        rig.Tap("play_4");
         Assert.True(rig.Menu.panel_alreadyplaying.Active);
-        rig.Press("close_panel_alreadyplaying");
-        rig.Press("play_9");
+        rig.Tap("close_panel_alreadyplaying");
+        rig.Tap("play_9");
         Assert.True(UntilReal(rig, () => rig.Game.Screen is not qz_MenuController), "the granted claim should open the machine");
         Assert.Equal(("210", "252", 9), (rig.Stored("money_in"), rig.Stored("cashpot"), rig.StoredInt("machine_no")));
     }

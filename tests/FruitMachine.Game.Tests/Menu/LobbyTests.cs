@@ -10,7 +10,7 @@ public sealed class LobbyTests
     {
         server.Replies.TryAdd("arcade", MenuRig.Lobby);
         var rig = MenuRig.Returning(server, name, credits, bank).Start();
-        rig.Press("challenge_button");
+        rig.Tap("challenge_button");
         return rig;
     }
 
@@ -46,12 +46,12 @@ public sealed class LobbyTests
         var server = new MenuServer();
         var rig = InLobby(server, name);
 
-        rig.Press("play_" + machine);
+        rig.Tap("play_" + machine);
 
         Assert.True(rig.Menu.panel_alreadyplaying.Active);
         Assert.Equal(message, rig.Text("alreadyplaying"));
         Assert.DoesNotContain("claim", server.Calls);
-        rig.Press("close_panel_alreadyplaying");
+        rig.Tap("close_panel_alreadyplaying");
         Assert.False(rig.Menu.panel_alreadyplaying.Active);
         Assert.True(rig.Menu.panel_arcade.Active);
     }
@@ -62,7 +62,7 @@ public sealed class LobbyTests
         var server = new MenuServer { Replies = { ["claim"] = Claimed } };
         var rig = InLobby(server, "Al");
 
-        rig.Press("play_7");
+        rig.Tap("play_7");
 
         Assert.Equal("qz_Main", rig.SwitchedTo());
         Assert.Equal((7, 50, "leaderboard"), (rig.StoredInt("machine_no"), rig.StoredInt("credits"), rig.Stored("game_type")));
@@ -74,7 +74,7 @@ public sealed class LobbyTests
         var server = new MenuServer { Replies = { ["claim"] = Claimed } };
         var rig = InLobby(server, "Cy", credits: 12, bank: 7.5);
 
-        rig.Press("play_2");
+        rig.Tap("play_2");
 
         Assert.Equal("qz_Main", rig.SwitchedTo());
         Assert.Equal(
@@ -99,7 +99,7 @@ public sealed class LobbyTests
         }
 
         var rig = InLobby(server, "Cy", credits: 12, bank: 7.5);
-        rig.Press("play_2");
+        rig.Tap("play_2");
         rig.Game.Frames(30);
 
         Assert.IsType<qz_MenuController>(rig.Game.Screen);
@@ -108,7 +108,7 @@ public sealed class LobbyTests
 
         // Neither a quick game nor a second claim afterwards loses the bank or gives free credits.
         server.Replies["claim"] = Claimed;
-        rig.Press("play_4");
+        rig.Tap("play_4");
         rig.SwitchedTo();
         Assert.Equal(("12", "7.5", "50", "0"), (rig.StoredInt("save_credits").ToString(), rig.Stored("save_bank"), rig.StoredInt("credits").ToString(), rig.Stored("bank")));
     }
@@ -117,10 +117,10 @@ public sealed class LobbyTests
     public void A_failed_claim_then_a_quick_game_keeps_the_quick_games_credits_and_bank()
     {
         var rig = InLobby(new MenuServer { Replies = { ["claim"] = "1" } }, "Cy", credits: 12, bank: 7.5);
-        rig.Press("play_2");
-        rig.Press("close_arcade_menu");
+        rig.Tap("play_2");
+        rig.Tap("close_arcade_menu");
 
-        rig.Press("quickgame_button");
+        rig.Tap("quickgame_button");
         rig.SwitchedTo();
 
         Assert.Equal((12, "7.5", "normal"), (rig.StoredInt("credits"), rig.Stored("bank"), rig.Stored("game_type")));
@@ -133,9 +133,9 @@ public sealed class LobbyTests
         var rig = InLobby(server, "Cy");
         server.Hold = true;
 
-        rig.Press("play_2");
-        rig.Press("play_2");
-        rig.Press("play_4");
+        rig.Tap("play_2");
+        rig.Tap("play_2");
+        rig.Tap("play_4");
 
         Assert.Equal(1, server.Calls.Count(c => c == "claim"));
         Assert.False(rig.Menu.play_buttons[1].Pressable);
@@ -150,7 +150,7 @@ public sealed class LobbyTests
         var server = new MenuServer { Replies = { ["claim"] = Claimed } };
         var rig = InLobby(server, "PLA123");
 
-        rig.Press("play_2");
+        rig.Tap("play_2");
 
         Assert.True(rig.Menu.panel_entername.Active && rig.Menu.inputfield.Focused);
         Assert.DoesNotContain("claim", server.Calls);
@@ -163,7 +163,7 @@ public sealed class LobbyTests
         var server = new MenuServer { Replies = { ["claim"] = Claimed } };
         var rig = InLobby(server, "PL");
 
-        rig.Press("play_2");
+        rig.Tap("play_2");
 
         Assert.Contains("claim", server.Calls);
     }

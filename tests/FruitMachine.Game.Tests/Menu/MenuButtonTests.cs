@@ -12,7 +12,7 @@ public sealed class MenuButtonTests
     {
         var rig = MenuRig.Returning(credits: credits, bank: bank).Start();
 
-        rig.Press("quickgame_button");
+        rig.Tap("quickgame_button");
 
         Assert.Equal("qz_Main", rig.SwitchedTo());
         Assert.Equal((startsWith, "normal"), (rig.StoredInt("credits"), rig.Stored("game_type")));
@@ -23,11 +23,12 @@ public sealed class MenuButtonTests
     public void The_machines_way_back_leads_to_the_menu()
     {
         var rig = MenuRig.Returning().Start();
-        rig.Press("quickgame_button");
+        rig.Tap("quickgame_button");
         rig.SwitchedTo();
+        rig.Game.Wait(1); // the machine's start-up, before its buttons can be reached
 
-        rig.Game.Press("menu_button");
-        rig.Game.Press("button_confim_yes");
+        rig.Game.Tap("menu_button");
+        rig.Game.Tap("button_confim_yes");
         Assert.True(rig.Game.Until(() => rig.Game.Screen is qz_MenuController, 2));
         Assert.Equal("qz_MainMenu", rig.Game.Host.ActiveName);
     }
@@ -37,7 +38,7 @@ public sealed class MenuButtonTests
     {
         var rig = MenuRig.Returning().Start();
 
-        rig.Press("statistics_button");
+        rig.Tap("statistics_button");
 
         Assert.Equal("qz_Statistics", rig.SwitchedTo());
     }
@@ -50,12 +51,12 @@ public sealed class MenuButtonTests
     {
         var rig = MenuRig.Returning().Start();
 
-        rig.Press(button);
+        rig.Tap(button);
 
         Assert.True(rig.Menu.panel_nointernet.Active);
         Assert.Equal(dimmed, rig.Menu.blackout.Active);
         Assert.False(rig.Menu.panel_arcade.Active);
-        rig.Press("close_panel");
+        rig.Tap("close_panel");
         Assert.False(rig.Menu.panel_nointernet.Active || rig.Menu.blackout.Active);
     }
 }

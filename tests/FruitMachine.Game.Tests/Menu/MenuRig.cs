@@ -63,9 +63,9 @@ internal sealed class MenuRig
         return this;
     }
 
-    public void Press(string button)
+    public void Tap(string button)
     {
-        Game.Press(button);
+        Game.Tap(button);
         Game.Frames(2);
     }
 

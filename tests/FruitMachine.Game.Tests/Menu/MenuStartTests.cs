@@ -65,11 +65,11 @@ public sealed class MenuStartTests
     {
         var rig = MenuRig.Returning().Start();
 
-        rig.Press("soundoffbutton");
+        rig.Tap("soundoffbutton");
         Assert.Equal(("off", "on_deactive", "off_active"), (rig.Stored("sound_status"), rig.Menu.soundonbutton.Sprite, rig.Menu.soundoffbutton.Sprite));
         Assert.False(rig.Menu.MenuMusic.IsPlaying);
 
-        rig.Press("soundonbutton");
+        rig.Tap("soundonbutton");
         Assert.Equal(("on", "on_active", "off_deactive"), (rig.Stored("sound_status"), rig.Menu.soundonbutton.Sprite, rig.Menu.soundoffbutton.Sprite));
         Assert.True(rig.Menu.MenuMusic.IsPlaying);
     }
@@ -116,21 +116,21 @@ public sealed class MenuStartTests
 
         for (var press = 1; press <= 9; press++)
         {
-            rig.Press("reset_button");
+            rig.Tap("reset_button");
             Assert.Equal("Al", rig.Stored("playername"));
         }
 
-        rig.Press("reset_button");
+        rig.Tap("reset_button");
         Assert.Equal(("", "0"), (rig.Stored("playername"), rig.Stored("currentscore")));
 
         rig.Game.Store.SetString("playername", "Bo");
         for (var press = 1; press <= 8; press++)
         {
-            rig.Press("reset_button");
+            rig.Tap("reset_button");
         }
 
         Assert.Equal("Bo", rig.Stored("playername"));
-        rig.Press("reset_button");
+        rig.Tap("reset_button");
         Assert.Equal("", rig.Stored("playername"));
     }
 
@@ -142,7 +142,7 @@ public sealed class MenuStartTests
         rig.Game.Back();
         Assert.True(rig.Menu.panel_quitgame.Active && rig.Menu.blackout.Active);
 
-        rig.Press("no_button");
+        rig.Tap("no_button");
         Assert.False(rig.Menu.panel_quitgame.Active || rig.Menu.blackout.Active);
     }
 }

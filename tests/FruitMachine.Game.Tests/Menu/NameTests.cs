@@ -12,8 +12,8 @@ public sealed class NameTests
         server.Replies.TryAdd("arcade", MenuRig.Lobby);
         server.Replies.TryAdd("claim", Claimed);
         var rig = MenuRig.Returning(server, "PLA77").Start();
-        rig.Press("challenge_button");
-        rig.Press("play_2");
+        rig.Tap("challenge_button");
+        rig.Tap("play_2");
         Assert.True(rig.Menu.panel_entername.Active);
         return rig;
     }
@@ -46,7 +46,7 @@ public sealed class NameTests
 
         Type(rig, typed);
         Assert.Equal(shown, rig.Menu.inputfield.Text);
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
 
         if (sent.Length == 0)
         {
@@ -70,7 +70,7 @@ public sealed class NameTests
         var sentBefore = server.Sent.Count;
 
         rig.Menu.inputfield.Text = text;
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
 
         Assert.Equal((qz_MenuController.NoNameMessage, qz_MenuController.Yellow), (rig.Text("label1"), rig.Label("label1").Color));
         Assert.Equal(sentBefore, server.Sent.Count);
@@ -84,7 +84,7 @@ public sealed class NameTests
         var rig = AtNamePanel(server);
 
         Type(rig, "Dot");
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
 
         Assert.Equal("qz_Main", rig.SwitchedTo());
         Assert.Equal(("Dot", "leaderboard", 2), (rig.Stored("playername"), rig.Stored("game_type"), rig.StoredInt("machine_no")));
@@ -104,18 +104,18 @@ public sealed class NameTests
 
         var rig = AtNamePanel(server);
         Type(rig, "Dot");
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
 
         Assert.Equal((qz_MenuController.TakenMessage, true), (rig.Text("label1"), rig.Menu.claimbutton.Active));
         Assert.Equal("PLA77", rig.Menu.playername);
 
         // Play again from the lobby: still the generated name, so the panel opens again rather than a challenge under "Dot".
-        rig.Press("CloseNameButton");
-        rig.Press("play_2");
+        rig.Tap("CloseNameButton");
+        rig.Tap("play_2");
         Assert.True(rig.Menu.panel_entername.Active);
         Assert.DoesNotContain("claim", server.Calls);
 
-        rig.Press("claimbutton");
+        rig.Tap("claimbutton");
         Assert.Equal("qz_Main", rig.SwitchedTo());
         Assert.Equal("Dot", rig.Stored("playername"));
     }
@@ -126,12 +126,12 @@ public sealed class NameTests
         var server = new MenuServer { Replies = { ["checkname"] = "taken" } };
         var rig = AtNamePanel(server);
         Type(rig, "Dot");
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
 
         Type(rig, "ty");
 
         Assert.False(rig.Menu.claimbutton.Active);
-        rig.Press("claimbutton");
+        rig.Tap("claimbutton");
         Assert.DoesNotContain("claim", server.Calls);
     }
 
@@ -143,8 +143,8 @@ public sealed class NameTests
         Type(rig, "Dot");
         server.Hold = true;
 
-        rig.Press("submitbutton");
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
+        rig.Tap("submitbutton");
         Assert.False(rig.Menu.submitbutton.Pressable);
         server.Release();
         rig.Game.Frames(2);
@@ -161,7 +161,7 @@ public sealed class NameTests
         var server = new MenuServer { Replies = { ["checkname"] = "OK" } };
         var rig = AtNamePanel(server);
         Type(rig, "PLAYER");
-        rig.Press("submitbutton");
+        rig.Tap("submitbutton");
 
         Assert.True(rig.Menu.panel_entername.Active);
         Assert.DoesNotContain("claim", server.Calls);
@@ -172,7 +172,7 @@ public sealed class NameTests
     {
         var rig = AtNamePanel(new MenuServer());
 
-        rig.Press("CloseNameButton");
+        rig.Tap("CloseNameButton");
 
         Assert.False(rig.Menu.panel_entername.Active);
         Assert.True(rig.Menu.panel_arcade.Active && rig.Menu.blackout.Active);

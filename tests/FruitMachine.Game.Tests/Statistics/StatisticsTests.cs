@@ -63,7 +63,7 @@ public sealed class StatisticsTests
             ("profit_bank", "9"), ("playername", "Al"), ("currentscore", "41"), ("bank", "3"), ("lastwin", "8"), ("cashbox", "14"), ("hopper", "300"));
         game.Store.Writes.Clear();
 
-        game.Press("resetbutton");
+        game.Tap("resetbutton");
 
         Assert.Equal(["0", "80", "£200.00", "£160.00", "£0.00", "£350.00", "£0.00"], Shown(game));
         Assert.Equal(
@@ -98,7 +98,7 @@ public sealed class StatisticsTests
     public void Back_and_the_back_key_go_straight_to_the_menu()
     {
         var game = Open(("sound_status", "on"));
-        game.Press("returnbutton");
+        game.Tap("returnbutton");
         Assert.Equal("qz_MainMenu", game.Host.ActiveName);
 
         game.Start(qz_Statistics_Controller.ScreenName);
