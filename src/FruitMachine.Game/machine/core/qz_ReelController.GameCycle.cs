@@ -362,7 +362,7 @@ public sealed partial class qz_ReelController
         }
 
         reel5stop = false;
-        if ((((dicenum - 1 + reel5moves) % ReelStrips.Numbers) + 1) == 12 && win_bank < 100)
+        if ((((dicenum - 1 + reel5moves) % ReelGeometry.Numbers) + 1) == ReelGeometry.Numbers && win_bank < 100)
         {
             reel5moves -= 3;
         }

@@ -68,11 +68,11 @@ public sealed partial class qz_ReelController : ScreenController
     /// <summary>Puts every reel window exactly at its stop, so rounding left by animations never adds up.</summary>
     public void resync_reels()
     {
-        reel1_x = SymbolReelTarget(reel1pos);
-        reel2_x = SymbolReelTarget(reel2pos);
-        reel3_x = SymbolReelTarget(reel3pos);
-        reel4_x = SymbolReelTarget(reel4pos);
-        reel5_x = NumberReelTarget(dicenum);
+        reel1_x = ReelGeometry.StopTarget(reel1pos);
+        reel2_x = ReelGeometry.StopTarget(reel2pos);
+        reel3_x = ReelGeometry.StopTarget(reel3pos);
+        reel4_x = ReelGeometry.StopTarget(reel4pos);
+        reel5_x = ReelGeometry.NumberTarget(dicenum);
         Reel1.VerticalPosition = reel1_x;
         Reel2.VerticalPosition = reel2_x;
         Reel3.VerticalPosition = reel3_x;
@@ -110,10 +110,6 @@ public sealed partial class qz_ReelController : ScreenController
     }
 
     public void buttonPayTable() => playSound2("click");
-
-    private static float SymbolReelTarget(int stop) => 1 - (stop * 0.0625f);
-
-    private static float NumberReelTarget(int number) => (number - 1) * 0.056f;
 
     private void start_up()
     {

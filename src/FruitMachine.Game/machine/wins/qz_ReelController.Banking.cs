@@ -116,13 +116,13 @@ public sealed partial class qz_ReelController
         buttons_dark();
         top_logo.Color = color_light;
         cashlevel_to_win();
-        if (win != 250)
+        if (win != PayTable.Jackpot)
         {
             StartFlashWin();
         }
 
         set_bonuswin();
-        if (win != 250)
+        if (win != PayTable.Jackpot)
         {
             reels_dark();
             StartFlashReelWin(0.1);

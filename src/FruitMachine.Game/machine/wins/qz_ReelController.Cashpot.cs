@@ -12,7 +12,6 @@ public sealed partial class qz_ReelController
     public int jpy;
 
     public const double PotCap = 250;
-    public const double Jackpot = 250;
 
     private const int ShowFrames = 19;
     private const int ShowCycles = 8;
@@ -90,7 +89,7 @@ public sealed partial class qz_ReelController
 
         StopTimer("square_flasher");
         squareflasher_enabled = false;
-        win = Jackpot;
+        win = PayTable.Jackpot;
         ClearForAward();
         if (game_mode != "reel")
         {
@@ -111,7 +110,7 @@ public sealed partial class qz_ReelController
         if (ShowTick(JackpotShow, "JACKPOT", () => top_logo.Color = color_light, () => top_logo.Color = color_dark))
         {
             StopTimer(nameof(jackpot_display_timer));
-            win = Jackpot;
+            win = PayTable.Jackpot;
             current_feature = "jackpot";
             if (game_type == "leaderboard" && credits == 0)
             {

@@ -185,7 +185,7 @@ public sealed partial class qz_ReelController
             reelpitch = 1;
         }
 
-        reel5_x = Round5(NumberReelTarget(dicenum));
+        reel5_x = Round5(ReelGeometry.NumberTarget(dicenum));
         Reel5.VerticalPosition = reel5_x;
         wobble5();
         StopTimer(nameof(spinning_timer));

@@ -61,7 +61,7 @@ public sealed partial class qz_ReelController
             StopFlashReelWin();
             StopFlashWin();
             shakestop = true;
-            if (win == 250)
+            if (win == PayTable.Jackpot)
             {
                 jackpot();
             }
@@ -155,7 +155,7 @@ public sealed partial class qz_ReelController
     /// <summary>Flashes the ladder lamp of the step the win stands on.</summary>
     public void flash_win_timer()
     {
-        if (cashlevel is >= 1 and <= 19)
+        if (cashlevel is >= 1 and <= PayTable.Steps)
         {
             cash[cashlevel - 1].Color = fw == 1 ? color_light : color_dark;
         }
@@ -255,7 +255,7 @@ public sealed partial class qz_ReelController
             StopFlashWin();
             cashpot_win();
         }
-        else if (win == 250)
+        else if (win == PayTable.Jackpot)
         {
             StopFlashFeature();
             StopFlashWin();
@@ -324,10 +324,10 @@ public sealed partial class qz_ReelController
         {
             pause_buttonflash = true;
             light_cashladder_level();
-            if (cashlevel == 19)
+            if (cashlevel == PayTable.Steps)
             {
                 game_mode = "jackpot";
-                win = 250;
+                win = PayTable.Jackpot;
                 jackpot();
                 return;
             }
@@ -497,7 +497,7 @@ public sealed partial class qz_ReelController
                 StartFlashReelWin(0.1);
                 cashpot_win();
             }
-            else if (win == 250)
+            else if (win == PayTable.Jackpot)
             {
                 StopFlashFeature();
                 StopFlashWin();
