@@ -1,19 +1,17 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Machine.Presentation;
 
 /// <summary>
-/// Builds the machine screen's cabinet on the 720 x 1280 canvas and hands every object to the
+/// Builds the machine screen's cabinet on the portrait canvas and hands every object to the
 /// controller: display and counters at the top, the boards round the number reel, the ladders up
 /// the sides, the reels, the trail and the buttons along the bottom.
 /// </summary>
 public static class MachineLayout
 {
-    public const float Width = 720;
-    public const float Height = 1280;
-
     /// <summary>Height of one stop on a symbol reel; a window shows three.</summary>
     public const float ReelCell = 88;
 
@@ -42,7 +40,7 @@ public static class MachineLayout
     public static void Build(qz_ReelController c)
     {
         var root = c.Root;
-        root.Add(new Image("cabinet", new Rect(0, 0, Width, Height), "ui/cabinet_background"));
+        root.Add(new Image("cabinet", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight), "ui/cabinet_background"));
 
         BuildTop(c, root);
         BuildBoards(c, root);
@@ -294,7 +292,7 @@ public static class MachineLayout
         line.Four == PayTable.Jackpot ? Pounds(line.Four) + " JACKPOT" : line.Four > 0 ? Pounds(line.Four) : "CASHPOT";
 
     private static Image Overlay(string name, Color32 color) =>
-        new(name, new Rect(0, 0, Width, Height)) { Color = color, BlocksPointer = true };
+        new(name, new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight)) { Color = color, BlocksPointer = true };
 
     // Panels sit centred on the canvas; their buttons share one row at the bottom.
     private static Image Panel(string name, string title)
