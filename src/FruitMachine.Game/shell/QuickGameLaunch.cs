@@ -13,32 +13,28 @@ public static class QuickGameLaunch
     public static void Prepare(ISettingsStore store, IDiagnosticLog log)
     {
         var keys = new StoredKeys(store, log);
-        if (keys.GetInt("firstrun") == 0)
+        // A store that already holds a machine (one the machine screen was opened on directly, as
+        // headless runs do) keeps it: the first start's values are for a store that has none.
+        if (keys.GetInt("firstrun") == 0 && !store.HasKey(StoredKeys.Key("money_in")))
         {
-            keys.SetNumber("cashpot", 250);
-            keys.SetNumber("reserve_cashpot", 150);
-            keys.SetInt("firstrun", 1);
-            keys.SetNumber("money_in", 200);
-            keys.SetNumber("money_out", 160);
-            keys.SetNumber("cashbox", 0);
-            keys.SetNumber("hopper", 350);
-            keys.SetNumber("win_bank", 120);
-            keys.SetNumber("lastwin", 0);
-            keys.SetNumber("streak_bank", 60);
-            keys.SetInt("totalspins", 0);
-            keys.SetNumber("currentscore", 0);
-            keys.SetText(StoredKeys.SoundStatus, "on");
-            keys.SetInt("credits", 50);
-            keys.SetNumber("bank", 0);
-            keys.SetNumber("profit_bank", 0);
-            keys.SetInt("reel1pos", 1);
-            keys.SetInt("reel2pos", 1);
-            keys.SetInt("reel3pos", 1);
+            foreach (var (key, pounds) in FirstRunValues.Money)
+            {
+                keys.SetMoney(key, pounds);
+            }
+
+            keys.SetInt("totalspins", FirstRunValues.Counts["totalspins"]);
+            keys.SetText(StoredKeys.SoundStatus, FirstRunValues.SoundStatus);
+            keys.SetInt("credits", FirstRunValues.Counts["credits"]);
+            keys.SetInt("reel1pos", FirstRunValues.ReelStop);
+            keys.SetInt("reel2pos", FirstRunValues.ReelStop);
+            keys.SetInt("reel3pos", FirstRunValues.ReelStop);
         }
 
-        if (keys.GetInt("credits") == 0 && keys.GetNumber("bank") < 1)
+        keys.SetInt("firstrun", 1);
+
+        if (keys.GetCount("credits") == 0 && keys.GetMoney("bank") < 1)
         {
-            keys.SetInt("credits", 50);
+            keys.SetInt("credits", FirstRunValues.Counts["credits"]);
         }
 
         keys.SetText("game_type", "normal");

@@ -216,7 +216,7 @@ public sealed partial class qz_ReelController
         bank = 0;
         gamespins = 0;
         winafternudge = false;
-        credits = 50;
+        credits = FirstRunValues.Counts["credits"];
         hold1 = hold2 = hold3 = hold4 = "false";
         show_creds();
         StartButton.Pressable = true;
@@ -387,10 +387,7 @@ public sealed partial class qz_ReelController
 
         if (bank < 1)
         {
-            blackout.Active = true;
-            panel_gameover.Active = true;
-            blackout.BringToFront();
-            panel_gameover.BringToFront();
+            ShowPanel(panel_gameover);
         }
 
         if (bank > 0)
@@ -413,10 +410,7 @@ public sealed partial class qz_ReelController
         }
 
         playSound("lose");
-        blackout.Active = true;
-        panel_leaderboard_end.Active = true;
-        blackout.BringToFront();
-        panel_leaderboard_end.BringToFront();
+        ShowPanel(panel_leaderboard_end);
         score_no.Text = "Unlucky " + playername + ", you did not win anything!!";
     }
 }

@@ -44,8 +44,7 @@ public sealed partial class qz_ReelController : ScreenController
         }
 
         machine_text.Text = "Machine " + machine_no;
-        panel_leaderboard_start.Active = true;
-        blackout.Active = true;
+        ShowPanel(panel_leaderboard_start);
         challenges_started += 1;
         Stored.SetInt("c_started", challenges_started);
     }
@@ -87,113 +86,159 @@ public sealed partial class qz_ReelController : ScreenController
     public void MenuButton()
     {
         playSound("click");
-        blackout.Active = true;
-        panel_confirm.Active = true;
-        blackout.BringToFront();
-        panel_confirm.BringToFront();
+        ShowPanel(panel_confirm);
     }
 
     public void open_wintable()
     {
         playSound("click");
-        blackout.Active = true;
-        wintable.Active = true;
-        blackout.BringToFront();
-        wintable.BringToFront();
+        ShowPanel(wintable);
     }
 
     public void close_wintable()
     {
         playSound("click");
+        ClosePanel(wintable);
+    }
+
+    // The panels that stand over the cabinet, each on the dimming blackout.
+    private Image[] Overlays => [panel_gameover, panel_leaderboard_start, panel_leaderboard_end, panel_leaderboard_score, wintable, panel_confirm];
+
+    /// <summary>
+    /// Shows a panel on top, on the blackout, which covers the whole canvas: nothing behind it takes
+    /// a press or a key until the panel closes.
+    /// </summary>
+    private void ShowPanel(Image panel)
+    {
+        blackout.Active = true;
+        panel.Active = true;
+        blackout.BringToFront();
+        panel.BringToFront();
+    }
+
+    // Closing a panel opened over another, as the exit question over the pay table, uncovers that
+    // one as it was: still on top and still on the blackout.
+    private void ClosePanel(Image panel)
+    {
+        panel.Active = false;
+        if (Root.Children.LastOrDefault(o => o.Active && Array.IndexOf(Overlays, o) >= 0) is Image under)
+        {
+            ShowPanel(under);
+            return;
+        }
+
         blackout.Active = false;
-        wintable.Active = false;
     }
 
     public void buttonPayTable() => playSound2("click");
 
+    // Start-up, in the machine's order. The host already runs at 60 frames a second and letterboxes
+    // the canvas into the window, and the layout centres every panel.
     private void start_up()
     {
-        // 1. The host runs at 60 frames a second and letterboxes the canvas into the window.
-        // 2.
-        insertrcoinarrow.Active = false;
-        debugbutton.Active = false;
-        debugbutton2.Active = false;
-        debugbutton3.Active = false;
-        cheatbutton.Active = false;
-        testlabel.Active = false;
-
-        // 3.
+        HideDeveloperControls();
         load_data();
-
-        // 4.
-        if (RandNumber(0, 35) == 0 && win_bank > 100)
-        {
-            win_bank -= 10;
-            streak_bank += 10;
-        }
-
-        // 5.
+        LeanTheWinBank();
         swb = win_bank;
         ssb = streak_bank;
+        PutReelsOnStoredStops();
 
-        // 6.
-        reel1pos = reel1pos == 0 ? 1 : reel1pos;
-        reel2pos = reel2pos == 0 ? 1 : reel2pos;
-        reel3pos = reel3pos == 0 ? 1 : reel3pos;
-        reel4pos = reel4pos == 0 ? 1 : reel4pos;
-        dicenum = dicenum == 0 ? 1 : dicenum;
-        assign_fruit();
-
-        // 8, then 7: the first-run values must be in place before the percentage divides by money in.
+        // The first-run values must be in place before the percentage divides by money in.
         if (money_in < 1 && money_out < 1)
         {
             set_first_run_values();
         }
 
         percentage = money_in > 0 ? money_out / money_in * 100 : 0;
-
-        // 9.
         update_cashpot_display();
         update_reserve_cashpot_display();
-
-        // 10. The layout centres the panels on the screen.
-        foreach (var overlay in new ScreenObject[]
-        {
-            panel_gameover, panel_leaderboard_start, panel_leaderboard_end, panel_leaderboard_score,
-            wintable, blackout, blackout2, panel_confirm,
-        })
-        {
-            overlay.Active = false;
-        }
-
-        // 11.
+        HideOverlays();
         check_game_type();
-
-        // 12.
-        disable_buttons();
-        StartButton.Pressable = credits > 0 && game_type != "leaderboard";
-        init_lower_trail();
-
-        // 13.
+        OpenTheStartButton();
         if (bank > 0 && credits <= 0 && game_type != "leaderboard")
         {
             StartTimer(nameof(flash_arrow), 0, 0.5);
         }
 
-        // 14. - 15.
         show_creds();
         StartTimer(nameof(ButtonFlasher), 0, 0.065);
+        LightTheLadders();
+        resync_reels();
+        DarkTheCabinet();
+        if (bank > 0)
+        {
+            enable_transferbutton();
+        }
+        else
+        {
+            disable_transferbutton();
+        }
 
-        // 16.
+        NoteTheChallengeMachine();
+        reels_light();
+        Extensions.fade_in(blackout2, this);
+    }
+
+    private void HideDeveloperControls()
+    {
+        insertrcoinarrow.Active = false;
+        debugbutton.Active = false;
+        debugbutton2.Active = false;
+        debugbutton3.Active = false;
+        cheatbutton.Active = false;
+        testlabel.Active = false;
+    }
+
+    // Now and then a rich payout pool gives £10 to the streak bank.
+    private void LeanTheWinBank()
+    {
+        if (RandNumber(0, 35) == 0 && win_bank > 100)
+        {
+            win_bank -= 10;
+            streak_bank += 10;
+        }
+    }
+
+    // A stop of 0 is a key never written.
+    private void PutReelsOnStoredStops()
+    {
+        reel1pos = reel1pos == 0 ? FirstRunValues.ReelStop : reel1pos;
+        reel2pos = reel2pos == 0 ? FirstRunValues.ReelStop : reel2pos;
+        reel3pos = reel3pos == 0 ? FirstRunValues.ReelStop : reel3pos;
+        reel4pos = reel4pos == 0 ? FirstRunValues.ReelStop : reel4pos;
+        dicenum = dicenum == 0 ? FirstRunValues.ReelStop : dicenum;
+        assign_fruit();
+    }
+
+    private void HideOverlays()
+    {
+        foreach (var overlay in Overlays)
+        {
+            overlay.Active = false;
+        }
+
+        blackout.Active = false;
+        blackout2.Active = false;
+    }
+
+    // A challenge's start button waits for its panel's play button.
+    private void OpenTheStartButton()
+    {
+        disable_buttons();
+        StartButton.Pressable = credits > 0 && game_type != "leaderboard";
+        init_lower_trail();
+    }
+
+    private void LightTheLadders()
+    {
         light_cashladder();
         light_featureladder();
         board_light();
         superboard_light();
+    }
 
-        // 17.
-        resync_reels();
-
-        // 18.
+    private void DarkTheCabinet()
+    {
         buttons_dark();
         nudges_dark();
         TransferButton.Sprite = "coin_dark";
@@ -207,28 +252,16 @@ public sealed partial class qz_ReelController : ScreenController
         HoldButton3.Pressable = false;
         HoldButton4.Pressable = false;
         CancelButton.Pressable = false;
+    }
 
-        // 19.
-        if (bank > 0)
-        {
-            enable_transferbutton();
-        }
-        else
-        {
-            disable_transferbutton();
-        }
-
-        // 20.
+    private void NoteTheChallengeMachine()
+    {
         if (game_type == "leaderboard")
         {
             notes += "M" + machine_no + "-";
             notes += "CP=" + StoredKeys.FormatNumber(cashpot) + "-";
             notes += "RP=" + StoredKeys.FormatNumber(reserve_cashpot) + "-";
         }
-
-        // 21.
-        reels_light();
-        Extensions.fade_in(blackout2, this);
     }
 
     /// <summary>
@@ -238,23 +271,25 @@ public sealed partial class qz_ReelController : ScreenController
     /// </summary>
     private void set_first_run_values()
     {
-        cashpot = 250;
-        reserve_cashpot = 150;
-        money_in = 200;
-        money_out = 160;
-        cashbox = 0;
-        hopper = 350;
-        win_bank = 120;
-        streak_bank = 60;
+        cashpot = FirstRun("cashpot");
+        reserve_cashpot = FirstRun("reserve_cashpot");
+        money_in = FirstRun("money_in");
+        money_out = FirstRun("money_out");
+        cashbox = FirstRun("cashbox");
+        hopper = FirstRun("hopper");
+        win_bank = FirstRun("win_bank");
+        streak_bank = FirstRun("streak_bank");
         if (game_type != "leaderboard")
         {
-            lastwin = 0;
-            totalspins = 0;
-            totalspins_alltime = 0;
-            playername = " ";
-            currentscore = 0;
+            lastwin = FirstRun("lastwin");
+            totalspins = FirstRunValues.Counts["totalspins"];
+            totalspins_alltime = FirstRunValues.Counts["totalspins_alltime"];
+            playername = FirstRunValues.PlayerName;
+            currentscore = FirstRun("currentscore");
         }
 
         save_data();
     }
+
+    private static double FirstRun(string key) => FirstRunValues.Money[key];
 }
