@@ -8,7 +8,8 @@ public static class GameScreens
 {
     public static void Register(ScreenHost host)
     {
-        // Until the menu and the leaderboards exist, leaving the machine comes back to a fresh machine screen.
-        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), "qz_Mainmenu", "qz_MainMenu", qz_ReelController.WeeklyLeaderboardScreen);
+        // Until the leaderboards exist, the weekly leaderboard comes back to the machine as it was left.
+        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), qz_ReelController.WeeklyLeaderboardScreen);
+        host.Register(QuickGameMenu.ScreenName, () => new QuickGameMenu(), QuickGameMenu.OtherName);
     }
 }
