@@ -26,7 +26,6 @@ public sealed partial class qz_ReelController
     public string URL = "";
     public string URL3 = "";
     public bool online = true;
-    public bool scriptEnabled = true;
 
     public Label machine_text = null!;
     public Label score_no = null!;

@@ -29,7 +29,6 @@ public sealed partial class qz_ReelController
     /// <summary>Coming games in which no holds or nudges are offered.</summary>
     public int suckspins;
 
-
     // Modes shared by every feature: which sequence owns the start button, and where play is.
     public string current_feature = "";
     public string bonus_name = "";

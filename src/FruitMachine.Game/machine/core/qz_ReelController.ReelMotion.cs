@@ -53,8 +53,6 @@ public sealed partial class qz_ReelController
     public float reelspeed = 0.06f;
     public float fastreelspeed = 0.015f;
     public float nudgespeed = 0.25f;
-    public float reelskillspeed = 0.1f;
-    public float reelskillspeed2 = 0.17f;
 
     public float reel1_wobble;
     public float reel2_wobble;
@@ -298,7 +296,7 @@ public sealed partial class qz_ReelController
         if (win != PayTable.Jackpot)
         {
             ul = 1;
-            StartTimer("wintobank_timer", 0, 0.05);
+            StartTimer(nameof(wintobank_timer), 0, 0.05);
         }
     }
 

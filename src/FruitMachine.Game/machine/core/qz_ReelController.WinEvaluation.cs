@@ -11,8 +11,6 @@ public sealed partial class qz_ReelController
     public double win_amount;
     public double best_win;
     public double best_win1;
-    public double best_win2;
-    public double best_win3;
     public double best_win4;
     public double best_win5;
 

@@ -5,6 +5,19 @@ using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Machine.Core;
 
+// Things to be aware of: the machine's sequences are chains of named timers, and every chain keeps
+// the same rules, so no timer repeats them.
+// - A timer that must not run twice has a bool flag: every start tests and sets it, every stop
+//   clears it. Starting a running timer would add a second, independent run at double speed.
+// - A timer counts its ticks in an int field of its own and acts on chosen tick numbers. Its last
+//   tick stops the timer by name and resets the counter, so the next start begins at frame one.
+// - The next link of a chain is started by name, with its own first delay and period, from that
+//   last tick; the start button is the interlock, disabled from the stake until a chain re-enables it.
+// - Stopping a timer by name ends all its runs, ticks already due this frame included; a sequence
+//   that takes the machine elsewhere stops the timers it cuts short and clears their flags.
+// - Timers end with the screen. A tick starting at 0 s comes at the next dispatch, never inside the
+//   call that started it.
+
 /// <summary>
 /// The machine screen: owns the whole state of the fruit machine, its controls, lamps and channels.
 /// Each concern lives in its own partial file; this one holds start-up and the small screen chores.
@@ -49,7 +62,7 @@ public sealed partial class qz_ReelController : ScreenController
         Stored.SetInt("c_started", challenges_started);
     }
 
-    /// <summary>Brings the start button back one period after it is started.</summary>
+    /// <summary>Brings the start button back one period after it is started: on its second tick.</summary>
     public void Start_Delay()
     {
         if (sd == 1)

@@ -90,7 +90,7 @@ public sealed partial class qz_ReelController
     /// <summary>Takes the gambled win: the cabinet goes quiet and the ladder step is banked.</summary>
     public void collect_cash()
     {
-        StopTimer("flash_coins");
+        StopTimer(FlashCoins);
         SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         game_mode = "reel";
         if (game_type == "leaderboard")
@@ -134,7 +134,7 @@ public sealed partial class qz_ReelController
         }
 
         ShowText("     # JACKPOT !");
-        StopTimer("feature_start_timer");
+        StopTimer(FeatureStartTimer);
         featurestart = 0;
         jackpot();
     }
@@ -158,7 +158,7 @@ public sealed partial class qz_ReelController
                 button.Color = color_dark;
             }
 
-            StopTimer("Exchange_Effect");
+            StopTimer(ExchangeEffect);
             StopTimer(nameof(hilo_gamble_timer));
             init_cashladder();
             win_to_cashlevel();
@@ -184,8 +184,7 @@ public sealed partial class qz_ReelController
         top_logo.Color = color_light;
         trailheld = false;
         trail_held_graphic.Color = color_dark;
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
+        StopSquareFlasher();
         board_dark();
         StartButton.Pressable = false;
         disable_transferbutton();

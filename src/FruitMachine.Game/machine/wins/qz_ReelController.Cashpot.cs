@@ -38,8 +38,7 @@ public sealed partial class qz_ReelController
     public void cashpot_win()
     {
         current_feature = "cashpot";
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
+        StopSquareFlasher();
         if (game_type == "leaderboard")
         {
             notes += "Cashpot-";
@@ -80,15 +79,14 @@ public sealed partial class qz_ReelController
     /// <summary>Pays the £250 jackpot: a show, then banking.</summary>
     public void jackpot()
     {
-        StopTimer("invincible_timer");
+        StopTimer(InvincibleTimer);
         top_logo.Color = color_light;
         if (game_type == "leaderboard")
         {
             notes += "Jpot-";
         }
 
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
+        StopSquareFlasher();
         win = PayTable.Jackpot;
         ClearForAward();
         if (game_mode != "reel")

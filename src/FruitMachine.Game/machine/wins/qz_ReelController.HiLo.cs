@@ -128,7 +128,7 @@ public sealed partial class qz_ReelController
 
         superboard_light();
         ticker = counter99 = counter98 = 1;
-        StopTimer("Exchange_Effect");
+        StopTimer(ExchangeEffect);
         SetTint([CancelButton, ExchangeButton, StartButton], color_dark);
 
         reel5stop = false;

@@ -203,7 +203,6 @@ public sealed partial class qz_ReelController
     private static string WinnerText(int frame) =>
         frame <= WinnerFrames.Length ? WinnerFrames[frame - 1] : frame % 2 == 1 ? WinnerOdd : WinnerEven;
 
-    // Every flasher runs at most once: its flag is tested and set by each start and cleared by each stop.
     private void StartFlashWin()
     {
         if (!flashwinenabled)
@@ -278,7 +277,7 @@ public sealed partial class qz_ReelController
 
         board_light();
         superboard_light();
-        StopTimer("flash_coins");
+        StopTimer(FlashCoins);
         SetTint([top_logo, SQUARE[23], hi_lamp, lo_lamp, feature_icon_1, feature_icon_2, feature_icon_3], color_light);
         lose.Color = color_dark;
         boost_spins = 0;
