@@ -121,7 +121,7 @@ public sealed partial class qz_ReelController : ScreenController
     /// Shows a panel on top, on the blackout, which covers the whole canvas: nothing behind it takes
     /// a press or a key until the panel closes.
     /// </summary>
-    private void ShowPanel(Image panel)
+    public void ShowPanel(Image panel)
     {
         blackout.Active = true;
         panel.Active = true;
