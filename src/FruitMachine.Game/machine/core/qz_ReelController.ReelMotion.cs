@@ -295,8 +295,7 @@ public sealed partial class qz_ReelController
         reels_highlight_win();
         if (win != PayTable.Jackpot)
         {
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 

@@ -14,7 +14,14 @@ public sealed partial class qz_ReelController
     private const int TransferFrame = 75;
     private const int BankedFrame = 91;
 
-    /// <summary>One frame of banking; every paid win ends here.</summary>
+    /// <summary>Banks <see cref="win"/> from the first frame of its show; every paid win, from any feature, comes here.</summary>
+    public void start_banking()
+    {
+        ul = 1;
+        StartTimer(nameof(wintobank_timer), 0, 0.05);
+    }
+
+    /// <summary>One frame of banking.</summary>
     public void wintobank_timer()
     {
         switch (ul)
@@ -128,8 +135,7 @@ public sealed partial class qz_ReelController
             StartFlashReelWin(0.1);
             shakestop = false;
             StartRoutine(shake_reels(reelspeed));
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
             return;
         }
 

@@ -52,11 +52,7 @@ public sealed partial class qz_ReelController
             cash_reels();
         }
 
-        game_mode = "reel";
-        holder = false;
-        disable_buttons();
-        MyAudioSource4.Stop();
-        playSound("Jackpot");
+        BeginAwardShow();
         StartTimer(nameof(cashpot_display_timer), 0, 0.05);
     }
 
@@ -71,8 +67,7 @@ public sealed partial class qz_ReelController
             reserve_cashpot = 0;
             update_cashpot_display();
             update_reserve_cashpot_display();
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 
@@ -94,11 +89,7 @@ public sealed partial class qz_ReelController
             cash_reels();
         }
 
-        game_mode = "reel";
-        holder = false;
-        disable_buttons();
-        MyAudioSource4.Stop();
-        playSound("Jackpot");
+        BeginAwardShow();
         playSoundVoice("voice_jackpot");
         StartTimer(nameof(jackpot_display_timer), 0, 0.05);
     }
@@ -118,8 +109,7 @@ public sealed partial class qz_ReelController
             top_logo.Color = color_light;
             reels_dark();
             StartFlashReelWin(0.1);
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 
@@ -179,6 +169,16 @@ public sealed partial class qz_ReelController
         spinnumber1 = spinnumber2 = spinnumber3 = spinnumber4 = 0;
         update_nudge_display();
         boost_spins = 0;
+    }
+
+    // Both pots' awards take the machine back to the plain reels and silence the loop under the show.
+    private void BeginAwardShow()
+    {
+        game_mode = "reel";
+        holder = false;
+        disable_buttons();
+        MyAudioSource4.Stop();
+        playSound("Jackpot");
     }
 
     // One frame of a pot show, true once its eighth cycle is over. Frames 1, 9 and 17 light the

@@ -240,6 +240,14 @@ public sealed partial class qz_ReelController
         flashfeatureenabled = false;
     }
 
+    // The jackpot's own show takes over from the flashers of the win that reached it.
+    private void PayTheJackpot()
+    {
+        StopFlashFeature();
+        StopFlashWin();
+        jackpot();
+    }
+
     // A win made with feature or auto nudges, or by reel skill, goes on to its award once WINNER has shown.
     private void BankFeatureWin()
     {
@@ -256,14 +264,11 @@ public sealed partial class qz_ReelController
         }
         else if (win == PayTable.Jackpot)
         {
-            StopFlashFeature();
-            StopFlashWin();
-            jackpot();
+            PayTheJackpot();
         }
         else
         {
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 
@@ -498,22 +503,19 @@ public sealed partial class qz_ReelController
             }
             else if (win == PayTable.Jackpot)
             {
-                StopFlashFeature();
-                StopFlashWin();
-                jackpot();
+                PayTheJackpot();
             }
             else
             {
                 StartFlashReelWin(0.1);
                 StartFlashWin();
-                ul = 1;
                 if (current_feature is "mixnmatch" or "supermixnmatch")
                 {
                     current_feature = "";
                     hold1 = hold2 = hold3 = "false";
                 }
 
-                StartTimer(nameof(wintobank_timer), 0, 0.05);
+                start_banking();
             }
         }
         else if (current_feature == "nudges")
