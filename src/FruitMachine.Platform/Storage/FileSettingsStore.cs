@@ -79,14 +79,21 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return new SettingsData();
         }
 
+        var aside = $"{path}.corrupt-{time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         try
         {
-            return Read(File.ReadAllText(path), log);
+            var data = Read(File.ReadAllText(path), log, out var leftOut);
+            if (leftOut)
+            {
+                // The next save drops what could not be read, so the file as it was is kept for a look.
+                File.Copy(path, aside, overwrite: true);
+                log.Line($"settings file {path} had entries that could not be read; the rest is kept, the file as it was kept as {aside}");
+            }
+
+            return data;
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
-            var stamp = time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = $"{path}.corrupt-{stamp}";
             try
             {
                 File.Move(path, aside, overwrite: true);
@@ -103,8 +110,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     // Each entry is read on its own: one that is not of its section's kind is logged and left out,
     // so it reads as a key never written, and the rest of the state survives it.
-    private static SettingsData Read(string json, IDiagnosticLog log)
+    private static SettingsData Read(string json, IDiagnosticLog log, out bool leftOut)
     {
+        leftOut = false;
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object
@@ -124,6 +132,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             else
             {
                 log.Line($"settings: {entry.Name} holds {entry.Value.GetRawText()}, not a whole number; left out");
+                leftOut = true;
             }
         }
 
@@ -137,6 +146,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             else
             {
                 log.Line($"settings: {entry.Name} holds {entry.Value.GetRawText()}, not a text; left out");
+                leftOut = true;
             }
         }
 

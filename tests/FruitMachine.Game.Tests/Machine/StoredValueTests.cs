@@ -9,7 +9,7 @@ namespace FruitMachine.Game.Tests.Machine;
 public sealed class StoredValueTests
 {
     [Fact]
-    public void A_store_file_with_one_unreadable_field_keeps_every_other_field_and_is_not_set_aside()
+    public void A_store_file_with_unreadable_fields_keeps_every_other_field_and_a_copy_of_itself()
     {
         var folder = Directory.CreateTempSubdirectory("fm-store-");
         try
@@ -29,7 +29,8 @@ public sealed class StoredValueTests
 
             Assert.Equal((12, 5, 7.5, 300.0, 250.0, 180.0), (m.totalspins, m.reel1pos, m.bank, m.money_in, m.money_out, m.cashpot));
             Assert.Equal((0, 0, ""), (m.credits, m.ads_shown, m.playername));
-            Assert.Equal(["settings.json"], folder.GetFiles().Select(f => f.Name));
+            Assert.Equal(2, folder.GetFiles().Length);
+            Assert.Contains("\"credits\": \"lots\"", File.ReadAllText(folder.GetFiles("settings.json.corrupt-*").Single().FullName));
             foreach (var key in new[] { "credits", "ads_shown", "playername" })
             {
                 Assert.Contains(log.Lines, line => line.Contains(key));
