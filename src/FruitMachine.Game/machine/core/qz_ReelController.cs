@@ -168,25 +168,13 @@ public sealed partial class qz_ReelController : ScreenController
         HideOverlays();
         check_game_type();
         OpenTheStartButton();
-        if (bank > 0 && credits <= 0 && game_type != "leaderboard")
-        {
-            StartTimer(nameof(flash_arrow), 0, 0.5);
-        }
-
+        PointAtTheTransfer();
         show_creds();
         StartTimer(nameof(ButtonFlasher), 0, 0.065);
         LightTheLadders();
         resync_reels();
         DarkTheCabinet();
-        if (bank > 0)
-        {
-            enable_transferbutton();
-        }
-        else
-        {
-            disable_transferbutton();
-        }
-
+        OfferTheTransfer();
         NoteTheChallengeMachine();
         reels_light();
         Extensions.fade_in(blackout2, this);
@@ -242,6 +230,15 @@ public sealed partial class qz_ReelController : ScreenController
         init_lower_trail();
     }
 
+    // With only the bank left in a quick game, the arrow shows the way to more credits.
+    private void PointAtTheTransfer()
+    {
+        if (bank > 0 && credits <= 0 && game_type != "leaderboard")
+        {
+            StartTimer(nameof(flash_arrow), 0, 0.5);
+        }
+    }
+
     private void LightTheLadders()
     {
         light_cashladder();
@@ -265,6 +262,18 @@ public sealed partial class qz_ReelController : ScreenController
         HoldButton3.Pressable = false;
         HoldButton4.Pressable = false;
         CancelButton.Pressable = false;
+    }
+
+    private void OfferTheTransfer()
+    {
+        if (bank > 0)
+        {
+            enable_transferbutton();
+        }
+        else
+        {
+            disable_transferbutton();
+        }
     }
 
     private void NoteTheChallengeMachine()
