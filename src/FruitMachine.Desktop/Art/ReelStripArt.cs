@@ -12,28 +12,18 @@ public static class ReelStripArt
     public const int SymbolCellWidth = 150;
     public const int SymbolCellHeight = 120;
     public const int SymbolSize = 104;
-    public const int Stops = 16;
     public const int NumberCellWidth = 120;
     public const int NumberCellHeight = 100;
-    public const int Numbers = 12;
 
-    /// <summary>
-    /// Symbol strips, top to bottom: 15, 16, 1, 2, ..., 16, 1. Scroll 0 puts stop 16 (cell 17) on the
-    /// win line and each 0.0625 of scroll moves one stop; scroll 1 shows stop 16 again (cell 1).
-    /// </summary>
+    /// <summary>The symbol strips, cell for cell as the reel windows scroll over them.</summary>
     public static readonly ReelStripGeometry SymbolGeometry = new(
-        SymbolCellWidth, SymbolCellHeight,
-        [.. Enumerable.Range(0, Stops + 3).Select(i => (i + Stops - 2) % Stops + 1)],
-        WinLineCellAtZero: Stops + 1, CellsPerScrollUnit: Stops);
+        SymbolCellWidth, SymbolCellHeight, ReelGeometry.SymbolStripCells,
+        ReelGeometry.SymbolWinLineCellAtZero, ReelGeometry.StopsPerScroll);
 
-    /// <summary>
-    /// Number strip, top to bottom: 3, 2, 1, 12, 11, ..., 1, 12. Scroll 0 puts 1 (cell 14) on the win
-    /// line and each 0.056 of scroll moves one number up the strip.
-    /// </summary>
+    /// <summary>The number strip, cell for cell as the number window scrolls over it.</summary>
     public static readonly ReelStripGeometry NumberGeometry = new(
-        NumberCellWidth, NumberCellHeight,
-        [.. Enumerable.Range(0, Numbers + 4).Select(i => ((15 - i) - 1 + Numbers) % Numbers + 1)],
-        WinLineCellAtZero: 14, CellsPerScrollUnit: 1 / 0.056);
+        NumberCellWidth, NumberCellHeight, ReelGeometry.NumberStripCells,
+        ReelGeometry.NumberWinLineCellAtZero, ReelGeometry.NumbersPerScroll);
 
     public static (string Symbol, int Trail) StopOf(char strip, int stop) =>
         (strip == 'A' ? ReelStrips.A : ReelStrips.B)[stop - 1];

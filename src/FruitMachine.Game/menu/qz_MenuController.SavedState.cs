@@ -54,19 +54,19 @@ public sealed partial class qz_MenuController
         }
 
         playername = Stored.GetText("playername");
-        currentscore = Stored.GetNumber("currentscore");
+        currentscore = Stored.GetMoney("currentscore");
         credits = Stored.GetInt("credits");
-        bank = Stored.GetNumber("bank");
-        money_in = Stored.GetNumber("money_in");
-        money_out = Stored.GetNumber("money_out");
-        lastwin = Stored.GetNumber("lastwin");
-        streak_bank = Stored.GetNumber("streak_bank");
-        hopper = Stored.GetNumber("hopper");
-        win_bank = Stored.GetNumber("win_bank");
-        profit_bank = Stored.GetNumber("profit_bank");
-        cashbox = Stored.GetNumber("cashbox");
-        cashpot = Stored.GetNumber("cashpot");
-        reserve_cashpot = Stored.GetNumber("reserve_cashpot");
+        bank = Stored.GetMoney("bank");
+        money_in = Stored.GetMoney("money_in");
+        money_out = Stored.GetMoney("money_out");
+        lastwin = Stored.GetMoney("lastwin");
+        streak_bank = Stored.GetMoney("streak_bank");
+        hopper = Stored.GetMoney("hopper");
+        win_bank = Stored.GetMoney("win_bank");
+        profit_bank = Stored.GetMoney("profit_bank");
+        cashbox = Stored.GetMoney("cashbox");
+        cashpot = Stored.GetMoney("cashpot");
+        reserve_cashpot = Stored.GetMoney("reserve_cashpot");
         totalspins = Stored.GetInt("totalspins");
         game_type = Stored.GetText("game_type");
         machine_no = Stored.GetInt("machine_no");
@@ -74,15 +74,15 @@ public sealed partial class qz_MenuController
         reel2pos = Stored.GetInt("reel2pos");
         reel3pos = Stored.GetInt("reel3pos");
         save_credits = Stored.GetInt("save_credits");
-        save_bank = Stored.GetNumber("save_bank");
-        save_money_in = Stored.GetNumber("save_money_in");
-        save_money_out = Stored.GetNumber("save_money_out");
-        save_win_bank = Stored.GetNumber("save_win_bank");
-        save_streak_bank = Stored.GetNumber("save_streak_bank");
-        save_hopper = Stored.GetNumber("save_hopper");
-        save_cashbox = Stored.GetNumber("save_cashbox");
-        save_cashpot = Stored.GetNumber("save_cashpot");
-        save_reserve_cashpot = Stored.GetNumber("save_reserve_cashpot");
+        save_bank = Stored.GetMoney("save_bank");
+        save_money_in = Stored.GetMoney("save_money_in");
+        save_money_out = Stored.GetMoney("save_money_out");
+        save_win_bank = Stored.GetMoney("save_win_bank");
+        save_streak_bank = Stored.GetMoney("save_streak_bank");
+        save_hopper = Stored.GetMoney("save_hopper");
+        save_cashbox = Stored.GetMoney("save_cashbox");
+        save_cashpot = Stored.GetMoney("save_cashpot");
+        save_reserve_cashpot = Stored.GetMoney("save_reserve_cashpot");
     }
 
     /// <summary>Writes every key the menu owns, so the machine screen starts from exactly this state.</summary>
@@ -91,19 +91,19 @@ public sealed partial class qz_MenuController
         Stored.SetInt("firstrun", firstrun);
         Stored.SetText(StoredKeys.SoundStatus, sound_status);
         Stored.SetText("playername", playername);
-        Stored.SetNumber("currentscore", currentscore);
+        Stored.SetMoney("currentscore", currentscore);
         Stored.SetInt("credits", credits);
-        Stored.SetNumber("bank", bank);
-        Stored.SetNumber("money_in", money_in);
-        Stored.SetNumber("money_out", money_out);
-        Stored.SetNumber("lastwin", lastwin);
-        Stored.SetNumber("streak_bank", streak_bank);
-        Stored.SetNumber("hopper", hopper);
-        Stored.SetNumber("win_bank", win_bank);
-        Stored.SetNumber("profit_bank", profit_bank);
-        Stored.SetNumber("cashbox", cashbox);
-        Stored.SetNumber("cashpot", cashpot);
-        Stored.SetNumber("reserve_cashpot", reserve_cashpot);
+        Stored.SetMoney("bank", bank);
+        Stored.SetMoney("money_in", money_in);
+        Stored.SetMoney("money_out", money_out);
+        Stored.SetMoney("lastwin", lastwin);
+        Stored.SetMoney("streak_bank", streak_bank);
+        Stored.SetMoney("hopper", hopper);
+        Stored.SetMoney("win_bank", win_bank);
+        Stored.SetMoney("profit_bank", profit_bank);
+        Stored.SetMoney("cashbox", cashbox);
+        Stored.SetMoney("cashpot", cashpot);
+        Stored.SetMoney("reserve_cashpot", reserve_cashpot);
         Stored.SetInt("totalspins", totalspins);
         Stored.SetText("game_type", game_type);
         Stored.SetInt("machine_no", machine_no);
@@ -111,37 +111,38 @@ public sealed partial class qz_MenuController
         Stored.SetInt("reel2pos", reel2pos);
         Stored.SetInt("reel3pos", reel3pos);
         Stored.SetInt("save_credits", save_credits);
-        Stored.SetNumber("save_bank", save_bank);
-        Stored.SetNumber("save_money_in", save_money_in);
-        Stored.SetNumber("save_money_out", save_money_out);
-        Stored.SetNumber("save_win_bank", save_win_bank);
-        Stored.SetNumber("save_streak_bank", save_streak_bank);
-        Stored.SetNumber("save_hopper", save_hopper);
-        Stored.SetNumber("save_cashbox", save_cashbox);
-        Stored.SetNumber("save_cashpot", save_cashpot);
-        Stored.SetNumber("save_reserve_cashpot", save_reserve_cashpot);
+        Stored.SetMoney("save_bank", save_bank);
+        Stored.SetMoney("save_money_in", save_money_in);
+        Stored.SetMoney("save_money_out", save_money_out);
+        Stored.SetMoney("save_win_bank", save_win_bank);
+        Stored.SetMoney("save_streak_bank", save_streak_bank);
+        Stored.SetMoney("save_hopper", save_hopper);
+        Stored.SetMoney("save_cashbox", save_cashbox);
+        Stored.SetMoney("save_cashpot", save_cashpot);
+        Stored.SetMoney("save_reserve_cashpot", save_reserve_cashpot);
     }
 
     /// <summary>The first start of the game on this device.</summary>
     private void set_first_run_values()
     {
-        cashpot = 250;
-        reserve_cashpot = 150;
+        var money = FirstRunValues.Money;
+        cashpot = money["cashpot"];
+        reserve_cashpot = money["reserve_cashpot"];
         firstrun = 1;
-        money_in = 200;
-        money_out = 160;
-        cashbox = 0;
-        hopper = 350;
-        win_bank = 120;
-        lastwin = 0;
-        streak_bank = 60;
-        totalspins = 0;
-        currentscore = 0;
-        sound_status = "on";
-        credits = 50;
-        bank = 0;
-        profit_bank = 0;
-        (reel1pos, reel2pos, reel3pos) = (1, 1, 1);
+        money_in = money["money_in"];
+        money_out = money["money_out"];
+        cashbox = money["cashbox"];
+        hopper = money["hopper"];
+        win_bank = money["win_bank"];
+        lastwin = money["lastwin"];
+        streak_bank = money["streak_bank"];
+        totalspins = FirstRunValues.Counts["totalspins"];
+        currentscore = money["currentscore"];
+        sound_status = FirstRunValues.SoundStatus;
+        credits = FirstRunValues.Counts["credits"];
+        bank = money["bank"];
+        profit_bank = money["profit_bank"];
+        (reel1pos, reel2pos, reel3pos) = (FirstRunValues.ReelStop, FirstRunValues.ReelStop, FirstRunValues.ReelStop);
         save_data();
     }
 

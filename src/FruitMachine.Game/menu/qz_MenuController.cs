@@ -231,7 +231,7 @@ public sealed partial class qz_MenuController : ScreenController
             playername = "";
             currentscore = 0;
             Stored.SetText("playername", playername);
-            Stored.SetNumber("currentscore", currentscore);
+            Stored.SetMoney("currentscore", currentscore);
             click();
             ab = 1;
             return;

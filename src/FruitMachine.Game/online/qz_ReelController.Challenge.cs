@@ -26,7 +26,6 @@ public sealed partial class qz_ReelController
     public string URL = "";
     public string URL3 = "";
     public bool online = true;
-    public bool scriptEnabled = true;
 
     public Label machine_text = null!;
     public Label score_no = null!;
@@ -47,8 +46,7 @@ public sealed partial class qz_ReelController
         playSound("click");
         credits = 50;
         StartButton.Pressable = true;
-        panel_leaderboard_start.Active = false;
-        blackout.Active = false;
+        ClosePanel(panel_leaderboard_start);
     }
 
     public void button_submit_highscore()
@@ -74,8 +72,7 @@ public sealed partial class qz_ReelController
     {
         playSound("click");
         new_game();
-        panel_gameover.Active = false;
-        blackout.Active = false;
+        ClosePanel(panel_gameover);
     }
 
     public void button_confim_yes()
@@ -87,8 +84,7 @@ public sealed partial class qz_ReelController
     public void button_confim_no()
     {
         playSound("click");
-        blackout.Active = false;
-        panel_confirm.Active = false;
+        ClosePanel(panel_confirm);
     }
 
     private GameServerClient? server;

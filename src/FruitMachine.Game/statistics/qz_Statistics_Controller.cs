@@ -87,34 +87,34 @@ public sealed class qz_Statistics_Controller : ScreenController
     {
         sound_status = Stored.GetText(StoredKeys.SoundStatus);
         playername = Stored.GetText("playername");
-        currentscore = Stored.GetNumber("currentscore");
+        currentscore = Stored.GetMoney("currentscore");
         credits = Stored.GetInt("credits");
-        bank = Stored.GetNumber("bank");
-        money_in = Stored.GetNumber("money_in");
-        money_out = Stored.GetNumber("money_out");
-        lastwin = Stored.GetNumber("lastwin");
-        streak_bank = Stored.GetNumber("streak_bank");
-        hopper = Stored.GetNumber("hopper");
-        win_bank = Stored.GetNumber("win_bank");
-        profit_bank = Stored.GetNumber("profit_bank");
-        cashbox = Stored.GetNumber("cashbox");
+        bank = Stored.GetMoney("bank");
+        money_in = Stored.GetMoney("money_in");
+        money_out = Stored.GetMoney("money_out");
+        lastwin = Stored.GetMoney("lastwin");
+        streak_bank = Stored.GetMoney("streak_bank");
+        hopper = Stored.GetMoney("hopper");
+        win_bank = Stored.GetMoney("win_bank");
+        profit_bank = Stored.GetMoney("profit_bank");
+        cashbox = Stored.GetMoney("cashbox");
         totalspins = Stored.GetInt("totalspins");
     }
 
     public void save_data()
     {
         Stored.SetText("playername", playername);
-        Stored.SetNumber("currentscore", currentscore);
+        Stored.SetMoney("currentscore", currentscore);
         Stored.SetInt("credits", credits);
-        Stored.SetNumber("bank", bank);
-        Stored.SetNumber("money_in", money_in);
-        Stored.SetNumber("money_out", money_out);
-        Stored.SetNumber("lastwin", lastwin);
-        Stored.SetNumber("streak_bank", streak_bank);
-        Stored.SetNumber("hopper", hopper);
-        Stored.SetNumber("win_bank", win_bank);
-        Stored.SetNumber("profit_bank", profit_bank);
-        Stored.SetNumber("cashbox", cashbox);
+        Stored.SetMoney("bank", bank);
+        Stored.SetMoney("money_in", money_in);
+        Stored.SetMoney("money_out", money_out);
+        Stored.SetMoney("lastwin", lastwin);
+        Stored.SetMoney("streak_bank", streak_bank);
+        Stored.SetMoney("hopper", hopper);
+        Stored.SetMoney("win_bank", win_bank);
+        Stored.SetMoney("profit_bank", profit_bank);
+        Stored.SetMoney("cashbox", cashbox);
         Stored.SetInt("totalspins", totalspins);
     }
 

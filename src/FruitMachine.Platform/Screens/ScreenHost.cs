@@ -9,7 +9,9 @@ namespace FruitMachine.Platform.Screens;
 /// </summary>
 public sealed class ScreenHost
 {
+    /// <summary>The portrait canvas every screen is laid out on, in canvas units; hosts scale it to their window.</summary>
     public const float CanvasWidth = 720;
+
     public const float CanvasHeight = 1280;
 
     private readonly Dictionary<string, Func<ScreenController>> factories = new(StringComparer.Ordinal);

@@ -79,24 +79,21 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return new SettingsData();
         }
 
+        var aside = $"{path}.corrupt-{time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         try
         {
-            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.SettingsData);
-            if (loaded is { Ints: not null, Strings: not null })
+            var data = Read(File.ReadAllText(path), log, out var leftOut);
+            if (leftOut)
             {
-                return new SettingsData
-                {
-                    Ints = new Dictionary<string, int>(loaded.Ints, StringComparer.Ordinal),
-                    Strings = new Dictionary<string, string>(loaded.Strings, StringComparer.Ordinal),
-                };
+                // The next save drops what could not be read, so the file as it was is kept for a look.
+                File.Copy(path, aside, overwrite: true);
+                log.Line($"settings file {path} had entries that could not be read; the rest is kept, the file as it was kept as {aside}");
             }
 
-            throw new JsonException("the file holds no settings object");
+            return data;
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
-            var stamp = time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = $"{path}.corrupt-{stamp}";
             try
             {
                 File.Move(path, aside, overwrite: true);
@@ -109,5 +106,50 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
             return new SettingsData();
         }
+    }
+
+    // Each entry is read on its own: one that is not of its section's kind is logged and left out,
+    // so it reads as a key never written, and the rest of the state survives it.
+    private static SettingsData Read(string json, IDiagnosticLog log, out bool leftOut)
+    {
+        leftOut = false;
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty(nameof(SettingsData.Ints), out var ints) || ints.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty(nameof(SettingsData.Strings), out var strings) || strings.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the file holds no settings object");
+        }
+
+        var data = new SettingsData();
+        foreach (var entry in ints.EnumerateObject())
+        {
+            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
+            {
+                data.Ints[entry.Name] = value;
+            }
+            else
+            {
+                log.Line($"settings: {entry.Name} holds {entry.Value.GetRawText()}, not a whole number; left out");
+                leftOut = true;
+            }
+        }
+
+        foreach (var entry in strings.EnumerateObject())
+        {
+            // A number written without its quotes is still the text it shows.
+            if (entry.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number)
+            {
+                data.Strings[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
+            }
+            else
+            {
+                log.Line($"settings: {entry.Name} holds {entry.Value.GetRawText()}, not a text; left out");
+                leftOut = true;
+            }
+        }
+
+        return data;
     }
 }

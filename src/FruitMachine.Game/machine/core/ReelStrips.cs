@@ -3,9 +3,6 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>The two symbol strips, stop 1 first, with the trail number printed beside each stop.</summary>
 public static class ReelStrips
 {
-    public const int Stops = 16;
-    public const int Numbers = 12;
-
     /// <summary>Strip A, on reels 1 and 3.</summary>
     public static readonly (string Symbol, int Trail)[] A =
     [

@@ -27,7 +27,7 @@ public sealed partial class qz_ReelController
     // The reels were set to a cash win: the spin sound gives way to the win, which reel 4's bounce banks.
     private void CashReelsStopped()
     {
-        if (win != 250)
+        if (win != PayTable.Jackpot)
         {
             MyAudioSource1.Stop();
             playSound2("winner");

@@ -29,7 +29,6 @@ public sealed partial class qz_ReelController
     /// <summary>Coming games in which no holds or nudges are offered.</summary>
     public int suckspins;
 
-
     // Modes shared by every feature: which sequence owns the start button, and where play is.
     public string current_feature = "";
     public string bonus_name = "";
@@ -252,7 +251,7 @@ public sealed partial class qz_ReelController
         bank = 0;
         gamespins = 0;
         winafternudge = false;
-        credits = 50;
+        credits = FirstRunValues.Counts["credits"];
         hold1 = hold2 = hold3 = hold4 = "false";
         show_creds();
         StartButton.Pressable = true;
@@ -398,7 +397,7 @@ public sealed partial class qz_ReelController
         }
 
         reel5stop = false;
-        if ((((dicenum - 1 + reel5moves) % ReelStrips.Numbers) + 1) == 12 && win_bank < 100)
+        if ((((dicenum - 1 + reel5moves) % ReelGeometry.Numbers) + 1) == ReelGeometry.Numbers && win_bank < 100)
         {
             reel5moves -= 3;
         }
@@ -423,10 +422,7 @@ public sealed partial class qz_ReelController
 
         if (bank < 1)
         {
-            blackout.Active = true;
-            panel_gameover.Active = true;
-            blackout.BringToFront();
-            panel_gameover.BringToFront();
+            ShowPanel(panel_gameover);
         }
 
         if (bank > 0)
@@ -449,10 +445,7 @@ public sealed partial class qz_ReelController
         }
 
         playSound("lose");
-        blackout.Active = true;
-        panel_leaderboard_end.Active = true;
-        blackout.BringToFront();
-        panel_leaderboard_end.BringToFront();
+        ShowPanel(panel_leaderboard_end);
         score_no.Text = "Unlucky " + playername + ", you did not win anything!!";
     }
 }

@@ -21,6 +21,13 @@ public sealed partial class qz_ReelController
     public int nudgenumber;
     public int maxnudges;
 
+    // The best win that one to five nudges could reach, worked out when nudges are awarded.
+    public double best_win1;
+    public double best_win2;
+    public double best_win3;
+    public double best_win4;
+    public double best_win5;
+
     /// <summary>How the last award was shown: 1 added, 2 stop a nudge, 3 skill nudges.</summary>
     public int nudgetype;
     public int tempnudgenumber;
@@ -43,7 +50,6 @@ public sealed partial class qz_ReelController
     public const string AddingNudgesText = "   ** ADDING  NUDGES **";
     public const string NudgeNowText = "     ** NUDGE  NOW **";
 
-    private const float NudgeStep = 0.0625f;
 
     private Image[] NudgeLamps => [nudge_1, nudge_2, nudge_3, nudge_4, nudge_5];
 
@@ -498,7 +504,7 @@ public sealed partial class qz_ReelController
     /// <summary>Flashes the ladder lamp (or the cashpot counter) of the best win the nudges can reach.</summary>
     public void flash_best_win()
     {
-        bestlevel = Array.IndexOf(CashLadder, best_win) + 1;
+        bestlevel = Array.IndexOf(PayTable.CashLadder, best_win) + 1;
         var b = bw;
         var dark = b % 2 == 1 && b <= 11;
         if (best_win == cashpot && reelonetest == "cashpot")
@@ -624,20 +630,20 @@ public sealed partial class qz_ReelController
     // One stop down the strip over the step time; a window that comes round a whole turn shows the same picture at 0.
     private IEnumerable<Wait> NudgeReelOneStop(int reel, float time)
     {
-        if (Target(reel) == SymbolTurn)
+        if (Target(reel) == ReelGeometry.SymbolTurn)
         {
             Target(reel) = 0;
             Window(reel).VerticalPosition = 0;
         }
 
-        Target(reel) = Round5(Target(reel) + NudgeStep);
+        Target(reel) = Round5(Target(reel) + ReelGeometry.StopStep);
         foreach (var wait in Glide(time, [Window(reel)], [Target(reel)], _ => false))
         {
             yield return wait;
         }
 
-        Position(reel) = Position(reel) == 1 ? ReelStrips.Stops : Position(reel) - 1;
-        if (Target(reel) == SymbolTurn)
+        Position(reel) = Position(reel) == 1 ? ReelGeometry.Stops : Position(reel) - 1;
+        if (Target(reel) == ReelGeometry.SymbolTurn)
         {
             Target(reel) = 0;
             Window(reel).VerticalPosition = 0;

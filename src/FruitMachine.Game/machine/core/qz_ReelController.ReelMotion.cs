@@ -53,8 +53,6 @@ public sealed partial class qz_ReelController
     public float reelspeed = 0.06f;
     public float fastreelspeed = 0.015f;
     public float nudgespeed = 0.25f;
-    public float reelskillspeed = 0.1f;
-    public float reelskillspeed2 = 0.17f;
 
     public float reel1_wobble;
     public float reel2_wobble;
@@ -74,13 +72,6 @@ public sealed partial class qz_ReelController
     public string spinfruit2 = "";
     public string spinfruit3 = "";
     public string spinfruit4 = "";
-
-    private const float SymbolStep = 0.0625f;
-    private const float NumberStep = 0.056f;
-
-    // Where a window has come a full turn round: the same picture as 0.
-    private const float SymbolTurn = 1f;
-    private const float NumberTurn = 0.672f;
 
     private const float WobbleStep = 0.001f;
     private const float ShakeStep = 0.01f;
@@ -124,7 +115,7 @@ public sealed partial class qz_ReelController
             if (Moves(reel) > 0)
             {
                 Moves(reel) -= 1;
-                Target(reel) += SymbolStep;
+                Target(reel) += ReelGeometry.StopStep;
             }
 
             Target(reel) = Round5(Target(reel));
@@ -137,7 +128,7 @@ public sealed partial class qz_ReelController
 
         for (var reel = 1; reel <= 4; reel++)
         {
-            if (Target(reel) == SymbolTurn)
+            if (Target(reel) == ReelGeometry.SymbolTurn)
             {
                 Target(reel) = 0;
                 Window(reel).VerticalPosition = 0;
@@ -179,8 +170,8 @@ public sealed partial class qz_ReelController
         if (reel5moves > 0)
         {
             reel5moves -= 1;
-            reel5_x += NumberStep;
-            dicenum = dicenum == ReelStrips.Numbers ? 1 : dicenum + 1;
+            reel5_x += ReelGeometry.NumberStep;
+            dicenum = dicenum == ReelGeometry.Numbers ? 1 : dicenum + 1;
         }
 
         reel5_x = Round5(reel5_x);
@@ -189,7 +180,7 @@ public sealed partial class qz_ReelController
             yield return wait;
         }
 
-        if (reel5_x == NumberTurn)
+        if (reel5_x == ReelGeometry.NumberTurn)
         {
             reel5_x = 0;
             Reel5.VerticalPosition = 0;
@@ -202,7 +193,7 @@ public sealed partial class qz_ReelController
         }
 
         reel5stop = true;
-        reel5_x = Round5(NumberReelTarget(dicenum));
+        reel5_x = Round5(ReelGeometry.NumberTarget(dicenum));
         Reel5.VerticalPosition = reel5_x;
     }
 
@@ -265,7 +256,7 @@ public sealed partial class qz_ReelController
         }
 
         var n = RandNumber(0, 10) + 1;
-        if (cashpot > 249 && reserve_cashpot > 200)
+        if (cashpot > PotCap - 1 && reserve_cashpot > 200)
         {
             n = RandNumber(0, 12) + 1;
         }
@@ -302,10 +293,9 @@ public sealed partial class qz_ReelController
         shakestop = false;
         StartRoutine(shake_reels(reelspeed));
         reels_highlight_win();
-        if (win != 250)
+        if (win != PayTable.Jackpot)
         {
-            ul = 1;
-            StartTimer("wintobank_timer", 0, 0.05);
+            start_banking();
         }
     }
 
@@ -377,18 +367,18 @@ public sealed partial class qz_ReelController
         }
     }
 
-    // Travelling takes the stop number down, 1 coming round to 16, and leaves the stops for MoveToTarget to show.
+    // Travel leaves the stops for MoveToTarget to show.
     private void Travel(int reel, int stops)
     {
         Moves(reel) += stops;
-        Position(reel) = ((((Position(reel) - 1 - stops) % ReelStrips.Stops) + ReelStrips.Stops) % ReelStrips.Stops) + 1;
+        Position(reel) = ReelGeometry.StopAfter(Position(reel), stops);
     }
 
     // Turns the reel, and every free reel right of it, until the wanted symbol is on the line. One turn
     // passes every stop, so a wanted value that no stop carries ends the search where it began.
     private void SeekSymbol(int reel, string wanted, bool[] free)
     {
-        for (var step = 0; step < ReelStrips.Stops; step++)
+        for (var step = 0; step < ReelGeometry.Stops; step++)
         {
             for (var other = reel; other <= 4; other++)
             {

@@ -24,18 +24,18 @@ public sealed partial class qz_ReelController
     public void load_data()
     {
         machine_no = Stored.GetInt("machine_no");
-        save_bank = Stored.GetNumber("save_bank");
-        save_credits = Stored.GetInt("save_credits");
-        save_money_in = Stored.GetNumber("save_money_in");
-        save_money_out = Stored.GetNumber("save_money_out");
-        save_streak_bank = Stored.GetNumber("save_streak_bank");
-        save_win_bank = Stored.GetNumber("save_win_bank");
-        save_cashpot = Stored.GetNumber("save_cashpot");
-        save_reserve_cashpot = Stored.GetNumber("save_reserve_cashpot");
-        save_cashbox = Stored.GetNumber("save_cashbox");
-        save_hopper = Stored.GetNumber("save_hopper");
-        challenges_started = Stored.GetInt("c_started");
-        challenges_finished = Stored.GetInt("c_finished");
+        save_bank = Stored.GetMoney("save_bank");
+        save_credits = Stored.GetCount("save_credits");
+        save_money_in = Stored.GetMoney("save_money_in");
+        save_money_out = Stored.GetMoney("save_money_out");
+        save_streak_bank = Stored.GetMoney("save_streak_bank");
+        save_win_bank = Stored.GetMoney("save_win_bank");
+        save_cashpot = Stored.GetMoney("save_cashpot");
+        save_reserve_cashpot = Stored.GetMoney("save_reserve_cashpot");
+        save_cashbox = Stored.GetMoney("save_cashbox");
+        save_hopper = Stored.GetMoney("save_hopper");
+        challenges_started = Stored.GetCount("c_started");
+        challenges_finished = Stored.GetCount("c_finished");
         lastweekswinner = Stored.GetText("qz_lastweekswinner");
         // Until the menu has stored the switch, the machine keeps its default of sound on.
         if (Services.Store.HasKey(StoredKeys.SoundStatus))
@@ -43,52 +43,52 @@ public sealed partial class qz_ReelController
             sound_status = Stored.GetText(StoredKeys.SoundStatus);
         }
 
-        cashpot = Stored.GetNumber("cashpot");
-        reserve_cashpot = Stored.GetNumber("reserve_cashpot");
+        cashpot = Stored.GetMoney("cashpot");
+        reserve_cashpot = Stored.GetMoney("reserve_cashpot");
         playername = Stored.GetText("playername");
-        currentscore = Stored.GetNumber("currentscore");
-        ads_shown = Stored.GetInt("ads_shown");
-        ads_clicked = Stored.GetInt("ads_clicked");
-        credits = Stored.GetInt("credits");
-        bank = Stored.GetNumber("bank");
-        money_in = Stored.GetNumber("money_in");
-        money_out = Stored.GetNumber("money_out");
-        lastwin = Stored.GetNumber("lastwin");
-        streak_bank = Stored.GetNumber("streak_bank");
-        hopper = Stored.GetNumber("hopper");
-        win_bank = Stored.GetNumber("win_bank");
-        profit_bank = Stored.GetNumber("profit_bank");
-        cashbox = Stored.GetNumber("cashbox");
-        totalspins = Stored.GetInt("totalspins");
-        totalspins_alltime = Stored.GetInt("totalspins_alltime");
+        currentscore = Stored.GetMoney("currentscore");
+        ads_shown = Stored.GetCount("ads_shown");
+        ads_clicked = Stored.GetCount("ads_clicked");
+        credits = Stored.GetCount("credits");
+        bank = Stored.GetMoney("bank");
+        money_in = Stored.GetMoney("money_in");
+        money_out = Stored.GetMoney("money_out");
+        lastwin = Stored.GetMoney("lastwin");
+        streak_bank = Stored.GetMoney("streak_bank");
+        hopper = Stored.GetMoney("hopper");
+        win_bank = Stored.GetMoney("win_bank");
+        profit_bank = Stored.GetMoney("profit_bank");
+        cashbox = Stored.GetMoney("cashbox");
+        totalspins = Stored.GetCount("totalspins");
+        totalspins_alltime = Stored.GetCount("totalspins_alltime");
         game_type = Stored.GetText("game_type");
-        reel1pos = Stored.GetInt("reel1pos");
-        reel2pos = Stored.GetInt("reel2pos");
-        reel3pos = Stored.GetInt("reel3pos");
-        reel4pos = Stored.GetInt("reel4pos");
-        dicenum = Stored.GetInt("reel5pos");
+        reel1pos = Stored.GetStop("reel1pos", ReelGeometry.Stops);
+        reel2pos = Stored.GetStop("reel2pos", ReelGeometry.Stops);
+        reel3pos = Stored.GetStop("reel3pos", ReelGeometry.Stops);
+        reel4pos = Stored.GetStop("reel4pos", ReelGeometry.Stops);
+        dicenum = Stored.GetStop("reel5pos", ReelGeometry.Numbers);
     }
 
     public void save_data()
     {
-        Stored.SetNumber("cashpot", cashpot);
-        Stored.SetNumber("reserve_cashpot", reserve_cashpot);
+        Stored.SetMoney("cashpot", cashpot);
+        Stored.SetMoney("reserve_cashpot", reserve_cashpot);
         Stored.SetText("playername", playername);
-        Stored.SetNumber("currentscore", currentscore);
+        Stored.SetMoney("currentscore", currentscore);
         Stored.SetInt("ads_shown", ads_shown);
         Stored.SetInt("ads_clicked", ads_clicked);
         Stored.SetInt("credits", credits);
-        Stored.SetNumber("bank", bank);
-        Stored.SetNumber("money_in", money_in);
-        Stored.SetNumber("money_out", money_out);
-        Stored.SetNumber("streak_bank", streak_bank);
-        Stored.SetNumber("hopper", hopper);
-        Stored.SetNumber("win_bank", win_bank);
-        Stored.SetNumber("profit_bank", profit_bank);
-        Stored.SetNumber("cashbox", cashbox);
+        Stored.SetMoney("bank", bank);
+        Stored.SetMoney("money_in", money_in);
+        Stored.SetMoney("money_out", money_out);
+        Stored.SetMoney("streak_bank", streak_bank);
+        Stored.SetMoney("hopper", hopper);
+        Stored.SetMoney("win_bank", win_bank);
+        Stored.SetMoney("profit_bank", profit_bank);
+        Stored.SetMoney("cashbox", cashbox);
         if (game_type != "leaderboard")
         {
-            Stored.SetNumber("lastwin", lastwin);
+            Stored.SetMoney("lastwin", lastwin);
         }
 
         Stored.SetInt("c_started", challenges_started);

@@ -36,7 +36,7 @@ public sealed partial class qz_ReelController
             return symbol;
         }
 
-        if (reelposition is >= 1 and <= ReelStrips.Stops)
+        if (reelposition is >= 1 and <= ReelGeometry.Stops)
         {
             (symbol, spinnumber) = ReelStrips.ForReel(reelnumber)[reelposition - 1];
         }

@@ -10,11 +10,6 @@ public sealed partial class qz_ReelController
     public double totalwin;
     public double win_amount;
     public double best_win;
-    public double best_win1;
-    public double best_win2;
-    public double best_win3;
-    public double best_win4;
-    public double best_win5;
 
     /// <summary>The cash-ladder step reached, 0..19.</summary>
     public int cashlevel;
@@ -41,9 +36,6 @@ public sealed partial class qz_ReelController
     public int r3pos;
     public int r4pos;
 
-    /// <summary>What each step of the cash ladder is worth, step 1 first; step 19 is the jackpot.</summary>
-    public static readonly double[] CashLadder = [1, 2, 3, 4, 6, 8, 10, 12, 15, 20, 25, 30, 40, 50, 60, 80, 100, 150, 250];
-
     /// <summary>The order in which <see cref="any_fruit_except"/> numbers the symbols, from 0.</summary>
     public static readonly string[] FruitOrder = ["pound", "cherry", "strawberry", "melon", "gbar", "bseven", "rseven", "bell", "cashpot"];
 
@@ -60,17 +52,17 @@ public sealed partial class qz_ReelController
         var sevens234 = IsSeven(fruit2) && IsSeven(fruit3) && IsSeven(fruit4);
         if (sevens123 && !(fruit1 == fruit2 && fruit2 == fruit3))
         {
-            win_amount = 2;
+            win_amount = PayTable.MixedSevensThree;
         }
 
         if (sevens234 && !(fruit2 == fruit3 && fruit3 == fruit4))
         {
-            win_amount = 2;
+            win_amount = PayTable.MixedSevensThree;
         }
 
         if (sevens123 && IsSeven(fruit4) && !(fruit1 == fruit2 && fruit2 == fruit3 && fruit3 == fruit4))
         {
-            win_amount = 20;
+            win_amount = PayTable.MixedSevensFour;
             return win_amount;
         }
 
@@ -81,12 +73,12 @@ public sealed partial class qz_ReelController
 
         if ((fruit1 == fruit2 && fruit2 == fruit3 && fruit4 != fruit3) || (fruit2 == fruit3 && fruit3 == fruit4 && fruit1 != fruit2))
         {
-            win_amount = ThreeOfAKind(fruit2);
+            win_amount = PayTable.ThreeOfAKind(fruit2);
         }
 
         if (fruit1 == fruit2 && fruit2 == fruit3 && fruit3 == fruit4)
         {
-            win_amount = fruit1 == "cashpot" ? cashpot : FourOfAKind(fruit1);
+            win_amount = fruit1 == "cashpot" ? cashpot : PayTable.FourOfAKind(fruit1);
         }
 
         return win_amount;
@@ -95,18 +87,18 @@ public sealed partial class qz_ReelController
     /// <summary>Sets the ladder step from the win; a win that is no step's value leaves it.</summary>
     public void win_to_cashlevel()
     {
-        var step = Array.IndexOf(CashLadder, win);
-        if (step >= 0)
+        var step = PayTable.StepOf(win);
+        if (step > 0)
         {
-            cashlevel = step + 1;
+            cashlevel = step;
         }
     }
 
     public void cashlevel_to_win()
     {
-        if (cashlevel is >= 1 and <= 19)
+        if (PayTable.WinOf(cashlevel) is { } value)
         {
-            win = CashLadder[cashlevel - 1];
+            win = value;
         }
     }
 
@@ -249,33 +241,6 @@ public sealed partial class qz_ReelController
         set_reels_by_fruit();
     }
 
-    private static double ThreeOfAKind(string fruit) => fruit switch
-    {
-        "pound" => 1,
-        "cherry" => 3,
-        "strawberry" => 4,
-        "melon" => 6,
-        "gbar" => 8,
-        "bseven" => 10,
-        "rseven" => 15,
-        "cashpot" => 25,
-        "bell" => 50,
-        _ => 0,
-    };
-
-    private static double FourOfAKind(string fruit) => fruit switch
-    {
-        "pound" => 12,
-        "cherry" => 30,
-        "strawberry" => 40,
-        "melon" => 60,
-        "gbar" => 80,
-        "bseven" => 100,
-        "rseven" => 150,
-        "bell" => 250,
-        _ => 0,
-    };
-
     private static bool Shows(string fruit, string target, bool family = false) =>
         target == "seven" ? IsSeven(fruit) : family ? ReelStrips.SameFamily(fruit, target) : fruit == target;
 
@@ -283,9 +248,9 @@ public sealed partial class qz_ReelController
     private int NudgesTo(ref int position, ref string fruit, int lookup, string target)
     {
         var nudges = 0;
-        while (!Shows(fruit, target) && nudges < ReelStrips.Stops)
+        while (!Shows(fruit, target) && nudges < ReelGeometry.Stops)
         {
-            position = position == 1 ? ReelStrips.Stops : position - 1;
+            position = ReelGeometry.StopAfter(position, 1);
             fruit = assign_fruit(position, lookup);
             nudges += 1;
             nudgecounter += 1;
@@ -298,45 +263,17 @@ public sealed partial class qz_ReelController
     {
         switch (win)
         {
-            case 2: any_mixed_sevens(3); return;
-            case 20: any_mixed_sevens(4); return;
+            case PayTable.MixedSevensThree: any_mixed_sevens(3); return;
+            case PayTable.MixedSevensFour: any_mixed_sevens(4); return;
         }
 
-        var three = win switch
+        if (PayTable.LineFor(win) is not { } line)
         {
-            1 => "pound",
-            3 => "cherry",
-            4 => "strawberry",
-            6 => "melon",
-            8 => "gbar",
-            10 => "bseven",
-            15 => "rseven",
-            25 => "cashpot",
-            50 => "bell",
-            _ => null,
-        };
-        if (three is not null)
-        {
-            (spinfruit1, spinfruit2, spinfruit3, spinfruit4) = (three, three, three, any_fruit_except(three));
             return;
         }
 
-        var four = win switch
-        {
-            12 => "pound",
-            30 => "cherry",
-            40 => "strawberry",
-            60 => "melon",
-            80 => "gbar",
-            100 => "bseven",
-            150 => "rseven",
-            250 => "bell",
-            _ => null,
-        };
-        if (four is not null)
-        {
-            (spinfruit1, spinfruit2, spinfruit3, spinfruit4) = (four, four, four, four);
-        }
+        (spinfruit1, spinfruit2, spinfruit3) = (line.Symbol, line.Symbol, line.Symbol);
+        spinfruit4 = line.Four ? line.Symbol : any_fruit_except(line.Symbol);
     }
 
     /// <summary>All four reels show the cashpot on the win line: the line that wins the pot.</summary>

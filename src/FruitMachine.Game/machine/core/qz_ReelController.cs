@@ -5,6 +5,19 @@ using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Machine.Core;
 
+// Things to be aware of: the machine's sequences are chains of named timers, and every chain keeps
+// the same rules, so no timer repeats them.
+// - A timer that must not run twice has a bool flag: every start tests and sets it, every stop
+//   clears it. Starting a running timer would add a second, independent run at double speed.
+// - A timer counts its ticks in an int field of its own and acts on chosen tick numbers. Its last
+//   tick stops the timer by name and resets the counter, so the next start begins at frame one.
+// - The next link of a chain is started by name, with its own first delay and period, from that
+//   last tick; the start button is the interlock, disabled from the stake until a chain re-enables it.
+// - Stopping a timer by name ends all its runs, ticks already due this frame included; a sequence
+//   that takes the machine elsewhere stops the timers it cuts short and clears their flags.
+// - Timers end with the screen. A tick starting at 0 s comes at the next dispatch, never inside the
+//   call that started it.
+
 /// <summary>
 /// The machine screen: owns the whole state of the fruit machine, its controls, lamps and channels.
 /// Each concern lives in its own partial file; this one holds start-up and the small screen chores.
@@ -44,13 +57,12 @@ public sealed partial class qz_ReelController : ScreenController
         }
 
         machine_text.Text = "Machine " + machine_no;
-        panel_leaderboard_start.Active = true;
-        blackout.Active = true;
+        ShowPanel(panel_leaderboard_start);
         challenges_started += 1;
         Stored.SetInt("c_started", challenges_started);
     }
 
-    /// <summary>Brings the start button back one period after it is started.</summary>
+    /// <summary>Brings the start button back one period after it is started: on its second tick.</summary>
     public void Start_Delay()
     {
         if (sd == 1)
@@ -68,11 +80,11 @@ public sealed partial class qz_ReelController : ScreenController
     /// <summary>Puts every reel window exactly at its stop, so rounding left by animations never adds up.</summary>
     public void resync_reels()
     {
-        reel1_x = SymbolReelTarget(reel1pos);
-        reel2_x = SymbolReelTarget(reel2pos);
-        reel3_x = SymbolReelTarget(reel3pos);
-        reel4_x = SymbolReelTarget(reel4pos);
-        reel5_x = NumberReelTarget(dicenum);
+        reel1_x = ReelGeometry.StopTarget(reel1pos);
+        reel2_x = ReelGeometry.StopTarget(reel2pos);
+        reel3_x = ReelGeometry.StopTarget(reel3pos);
+        reel4_x = ReelGeometry.StopTarget(reel4pos);
+        reel5_x = ReelGeometry.NumberTarget(dicenum);
         Reel1.VerticalPosition = reel1_x;
         Reel2.VerticalPosition = reel2_x;
         Reel3.VerticalPosition = reel3_x;
@@ -87,117 +99,156 @@ public sealed partial class qz_ReelController : ScreenController
     public void MenuButton()
     {
         playSound("click");
-        blackout.Active = true;
-        panel_confirm.Active = true;
-        blackout.BringToFront();
-        panel_confirm.BringToFront();
+        ShowPanel(panel_confirm);
     }
 
     public void open_wintable()
     {
         playSound("click");
-        blackout.Active = true;
-        wintable.Active = true;
-        blackout.BringToFront();
-        wintable.BringToFront();
+        ShowPanel(wintable);
     }
 
     public void close_wintable()
     {
         playSound("click");
+        ClosePanel(wintable);
+    }
+
+    // The panels that stand over the cabinet, each on the dimming blackout.
+    private Image[] Overlays => [panel_gameover, panel_leaderboard_start, panel_leaderboard_end, panel_leaderboard_score, wintable, panel_confirm];
+
+    /// <summary>
+    /// Shows a panel on top, on the blackout, which covers the whole canvas: nothing behind it takes
+    /// a press or a key until the panel closes.
+    /// </summary>
+    public void ShowPanel(Image panel)
+    {
+        blackout.Active = true;
+        panel.Active = true;
+        blackout.BringToFront();
+        panel.BringToFront();
+    }
+
+    // Closing a panel opened over another, as the exit question over the pay table, uncovers that
+    // one as it was: still on top and still on the blackout.
+    private void ClosePanel(Image panel)
+    {
+        panel.Active = false;
+        if (Root.Children.LastOrDefault(o => o.Active && Array.IndexOf(Overlays, o) >= 0) is Image under)
+        {
+            ShowPanel(under);
+            return;
+        }
+
         blackout.Active = false;
-        wintable.Active = false;
     }
 
     public void buttonPayTable() => playSound2("click");
 
-    private static float SymbolReelTarget(int stop) => 1 - (stop * 0.0625f);
-
-    private static float NumberReelTarget(int number) => (number - 1) * 0.056f;
-
+    // Start-up, in the machine's order. The host already runs at 60 frames a second and letterboxes
+    // the canvas into the window, and the layout centres every panel.
     private void start_up()
     {
-        // 1. The host runs at 60 frames a second and letterboxes the canvas into the window.
-        // 2.
-        insertrcoinarrow.Active = false;
-        debugbutton.Active = false;
-        debugbutton2.Active = false;
-        debugbutton3.Active = false;
-        cheatbutton.Active = false;
-        testlabel.Active = false;
-
-        // 3.
+        HideDeveloperControls();
         load_data();
-
-        // 4.
-        if (RandNumber(0, 35) == 0 && win_bank > 100)
-        {
-            win_bank -= 10;
-            streak_bank += 10;
-        }
-
-        // 5.
+        LeanTheWinBank();
         swb = win_bank;
         ssb = streak_bank;
+        PutReelsOnStoredStops();
 
-        // 6.
-        reel1pos = reel1pos == 0 ? 1 : reel1pos;
-        reel2pos = reel2pos == 0 ? 1 : reel2pos;
-        reel3pos = reel3pos == 0 ? 1 : reel3pos;
-        reel4pos = reel4pos == 0 ? 1 : reel4pos;
-        dicenum = dicenum == 0 ? 1 : dicenum;
-        assign_fruit();
-
-        // 8, then 7: the first-run values must be in place before the percentage divides by money in.
+        // The first-run values must be in place before the percentage divides by money in.
         if (money_in < 1 && money_out < 1)
         {
             set_first_run_values();
         }
 
         percentage = money_in > 0 ? money_out / money_in * 100 : 0;
-
-        // 9.
         update_cashpot_display();
         update_reserve_cashpot_display();
+        HideOverlays();
+        check_game_type();
+        OpenTheStartButton();
+        PointAtTheTransfer();
+        show_creds();
+        StartTimer(nameof(ButtonFlasher), 0, 0.065);
+        LightTheLadders();
+        resync_reels();
+        DarkTheCabinet();
+        OfferTheTransfer();
+        NoteTheChallengeMachine();
+        reels_light();
+        Extensions.fade_in(blackout2, this);
+    }
 
-        // 10. The layout centres the panels on the screen.
-        foreach (var overlay in new ScreenObject[]
+    private void HideDeveloperControls()
+    {
+        insertrcoinarrow.Active = false;
+        debugbutton.Active = false;
+        debugbutton2.Active = false;
+        debugbutton3.Active = false;
+        cheatbutton.Active = false;
+        testlabel.Active = false;
+    }
+
+    // Now and then a rich payout pool gives £10 to the streak bank.
+    private void LeanTheWinBank()
+    {
+        if (RandNumber(0, 35) == 0 && win_bank > 100)
         {
-            panel_gameover, panel_leaderboard_start, panel_leaderboard_end, panel_leaderboard_score,
-            wintable, blackout, blackout2, panel_confirm,
-        })
+            win_bank -= 10;
+            streak_bank += 10;
+        }
+    }
+
+    // A stop of 0 is a key never written.
+    private void PutReelsOnStoredStops()
+    {
+        reel1pos = reel1pos == 0 ? FirstRunValues.ReelStop : reel1pos;
+        reel2pos = reel2pos == 0 ? FirstRunValues.ReelStop : reel2pos;
+        reel3pos = reel3pos == 0 ? FirstRunValues.ReelStop : reel3pos;
+        reel4pos = reel4pos == 0 ? FirstRunValues.ReelStop : reel4pos;
+        dicenum = dicenum == 0 ? FirstRunValues.ReelStop : dicenum;
+        assign_fruit();
+    }
+
+    private void HideOverlays()
+    {
+        foreach (var overlay in Overlays)
         {
             overlay.Active = false;
         }
 
-        // 11.
-        check_game_type();
+        blackout.Active = false;
+        blackout2.Active = false;
+    }
 
-        // 12.
+    // A challenge's start button waits for its panel's play button.
+    private void OpenTheStartButton()
+    {
         disable_buttons();
         StartButton.Pressable = credits > 0 && game_type != "leaderboard";
         init_lower_trail();
+    }
 
-        // 13.
+    // With only the bank left in a quick game, the arrow shows the way to more credits.
+    private void PointAtTheTransfer()
+    {
         if (bank > 0 && credits <= 0 && game_type != "leaderboard")
         {
             StartTimer(nameof(flash_arrow), 0, 0.5);
         }
+    }
 
-        // 14. - 15.
-        show_creds();
-        StartTimer(nameof(ButtonFlasher), 0, 0.065);
-
-        // 16.
+    private void LightTheLadders()
+    {
         light_cashladder();
         light_featureladder();
         board_light();
         superboard_light();
+    }
 
-        // 17.
-        resync_reels();
-
-        // 18.
+    private void DarkTheCabinet()
+    {
         buttons_dark();
         nudges_dark();
         TransferButton.Sprite = "coin_dark";
@@ -211,8 +262,10 @@ public sealed partial class qz_ReelController : ScreenController
         HoldButton3.Pressable = false;
         HoldButton4.Pressable = false;
         CancelButton.Pressable = false;
+    }
 
-        // 19.
+    private void OfferTheTransfer()
+    {
         if (bank > 0)
         {
             enable_transferbutton();
@@ -221,18 +274,16 @@ public sealed partial class qz_ReelController : ScreenController
         {
             disable_transferbutton();
         }
+    }
 
-        // 20.
+    private void NoteTheChallengeMachine()
+    {
         if (game_type == "leaderboard")
         {
             notes += "M" + machine_no + "-";
             notes += "CP=" + StoredKeys.FormatNumber(cashpot) + "-";
             notes += "RP=" + StoredKeys.FormatNumber(reserve_cashpot) + "-";
         }
-
-        // 21.
-        reels_light();
-        Extensions.fade_in(blackout2, this);
     }
 
     /// <summary>
@@ -242,23 +293,25 @@ public sealed partial class qz_ReelController : ScreenController
     /// </summary>
     private void set_first_run_values()
     {
-        cashpot = 250;
-        reserve_cashpot = 150;
-        money_in = 200;
-        money_out = 160;
-        cashbox = 0;
-        hopper = 350;
-        win_bank = 120;
-        streak_bank = 60;
+        cashpot = FirstRun("cashpot");
+        reserve_cashpot = FirstRun("reserve_cashpot");
+        money_in = FirstRun("money_in");
+        money_out = FirstRun("money_out");
+        cashbox = FirstRun("cashbox");
+        hopper = FirstRun("hopper");
+        win_bank = FirstRun("win_bank");
+        streak_bank = FirstRun("streak_bank");
         if (game_type != "leaderboard")
         {
-            lastwin = 0;
-            totalspins = 0;
-            totalspins_alltime = 0;
-            playername = " ";
-            currentscore = 0;
+            lastwin = FirstRun("lastwin");
+            totalspins = FirstRunValues.Counts["totalspins"];
+            totalspins_alltime = FirstRunValues.Counts["totalspins_alltime"];
+            playername = FirstRunValues.PlayerName;
+            currentscore = FirstRun("currentscore");
         }
 
         save_data();
     }
+
+    private static double FirstRun(string key) => FirstRunValues.Money[key];
 }

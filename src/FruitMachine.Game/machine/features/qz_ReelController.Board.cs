@@ -18,8 +18,6 @@ public sealed partial class qz_ReelController
     public int superboardnumber = 1;
     public int oldsuperboardnumber;
     public int oldsuperboardnumber2;
-    public int predicted_board_number;
-    public int potential_boardnumber;
     public int bc;
     public int skillstopnumber = 1;
     public int no_of_features;
@@ -28,4 +26,14 @@ public sealed partial class qz_ReelController
     public bool firstlap;
     public bool firstspin;
     public bool squareflasher_enabled;
+
+    // The board's timers that the sequences taking the machine off the board stop.
+    private const string SquareFlasher = "square_flasher";
+    private const string FeatureStartTimer = "feature_start_timer";
+
+    private void StopSquareFlasher()
+    {
+        StopTimer(SquareFlasher);
+        squareflasher_enabled = false;
+    }
 }

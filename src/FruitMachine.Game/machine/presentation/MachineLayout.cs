@@ -1,30 +1,24 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Machine.Presentation;
 
 /// <summary>
-/// Builds the machine screen's cabinet on the 720 x 1280 canvas and hands every object to the
+/// Builds the machine screen's cabinet on the portrait canvas and hands every object to the
 /// controller: display and counters at the top, the boards round the number reel, the ladders up
 /// the sides, the reels, the trail and the buttons along the bottom.
 /// </summary>
 public static class MachineLayout
 {
-    public const float Width = 720;
-    public const float Height = 1280;
-
     /// <summary>Height of one stop on a symbol reel; a window shows three.</summary>
     public const float ReelCell = 88;
-
-    /// <summary>Cells of a symbol strip picture: the 16 stops with spare copies at both ends.</summary>
-    public const int SymbolStripCells = 19;
 
     /// <summary>Height of one number on the number reel; its window shows one.</summary>
     public const float NumberCell = 72;
 
-    public static readonly string[] CashLadderLegends =
-        ["£1", "£2", "£3", "£4", "£6", "£8", "£10", "£12", "£15", "£20", "£25", "£30", "£40", "£50", "£60", "£80", "£100", "£150", "£250"];
+    public static readonly string[] CashLadderLegends = [.. PayTable.CashLadder.Select(Pounds)];
 
     public static readonly string[] FeatureLadderLegends =
     [
@@ -46,7 +40,7 @@ public static class MachineLayout
     public static void Build(qz_ReelController c)
     {
         var root = c.Root;
-        root.Add(new Image("cabinet", new Rect(0, 0, Width, Height), "ui/cabinet_background"));
+        root.Add(new Image("cabinet", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight), "ui/cabinet_background"));
 
         BuildTop(c, root);
         BuildBoards(c, root);
@@ -105,7 +99,7 @@ public static class MachineLayout
         c.hi_lamp = root.Add(Lamp("hi_lamp", new Rect(286, 334, 46, 52), "ui/lamp_rect_green", "HI", 20));
         c.lo_lamp = root.Add(Lamp("lo_lamp", new Rect(286, 392, 46, 52), "ui/lamp_rect_red", "LO", 20));
         root.Add(new Image("number_reel_frame", new Rect(338, 339, 100, 100), "ui/number_window"));
-        c.Reel5 = root.Add(new ScrollView("Reel5", new Rect(346, 353, 84, NumberCell), "reels/strip_numbers", NumberCell * (1 + (1 / 0.056f))));
+        c.Reel5 = root.Add(new ScrollView("Reel5", new Rect(346, 353, 84, NumberCell), "reels/strip_numbers", NumberCell * (1 + ReelGeometry.NumbersPerScroll)));
         c.R5M = root.Add(new Image("R5M", new Rect(346, 353, 84, NumberCell), "mask_dark"));
     }
 
@@ -113,11 +107,11 @@ public static class MachineLayout
     {
         const float top = 214;
         const float bottom = 914;
-        var cashRung = (bottom - top) / 19;
-        c.cash = new Image[19];
-        for (var i = 0; i < 19; i++)
+        var cashRung = (bottom - top) / PayTable.Steps;
+        c.cash = new Image[PayTable.Steps];
+        for (var i = 0; i < PayTable.Steps; i++)
         {
-            c.cash[i] = root.Add(Lamp($"cash_{i + 1}", new Rect(8, bottom - ((i + 1) * cashRung) + 1, 122, cashRung - 3), i == 18 ? "ui/lamp_rect_red" : "ui/lamp_rect_yellow", CashLadderLegends[i], 20));
+            c.cash[i] = root.Add(Lamp($"cash_{i + 1}", new Rect(8, bottom - ((i + 1) * cashRung) + 1, 122, cashRung - 3), i == PayTable.Steps - 1 ? "ui/lamp_rect_red" : "ui/lamp_rect_yellow", CashLadderLegends[i], 20));
         }
 
         var featureRung = (bottom - top - 40) / 16;
@@ -140,7 +134,7 @@ public static class MachineLayout
         for (var r = 0; r < 4; r++)
         {
             var x = 137 + (r * 112);
-            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 108, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * SymbolStripCells));
+            reels[r] = root.Add(new ScrollView($"Reel{r + 1}", new Rect(x, top, 108, ReelCell * 3), r % 2 == 0 ? "reels/strip_a" : "reels/strip_b", ReelCell * ReelGeometry.SymbolStripCells.Length));
             masks[r, 0] = root.Add(new Image($"R{r + 1}M1", new Rect(x, top, 108, ReelCell), qz_ReelController.MaskLight));
             masks[r, 2] = root.Add(new Image($"R{r + 1}M3", new Rect(x, top + ReelCell, 108, ReelCell), qz_ReelController.MaskLight));
             masks[r, 1] = root.Add(new Image($"R{r + 1}M2", new Rect(x, top + (2 * ReelCell), 108, ReelCell), qz_ReelController.MaskLight));
@@ -241,7 +235,7 @@ public static class MachineLayout
     {
         c.blackout = root.Add(Overlay("blackout", new Color32(0, 0, 0, 170)));
 
-        c.wintable = root.Add(PayTable());
+        c.wintable = root.Add(PayTablePicture());
         var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(240, 866, 160, 66), "CLOSE", 24));
         close.Keys.Add("p");
         close.Caption = "close the pay table";
@@ -273,13 +267,9 @@ public static class MachineLayout
     }
 
     // What each line pays: three of a kind on reels 1 to 3 or 2 to 4, and four of a kind.
-    private static Image PayTable()
+    private static Image PayTablePicture()
     {
-        (string Symbol, string Three, string Four)[] rows =
-        [
-            ("bell", "£50", "£250 JACKPOT"), ("rseven", "£15", "£150"), ("bseven", "£10", "£100"), ("gbar", "£8", "£80"),
-            ("melon", "£6", "£60"), ("strawberry", "£4", "£40"), ("cherry", "£3", "£30"), ("pound", "£1", "£12"), ("cashpot", "£25", "CASHPOT"),
-        ];
+        var rows = PayTable.Lines.Select(line => (line.Symbol, Three: Pounds(line.Three), Four: FourLegend(line))).ToArray();
         var table = new Image("wintable", new Rect(40, 150, 640, 960), "ui/panel") { BlocksPointer = true };
         table.Add(new Label("wintable_title", new Rect(20, 22, 600, 50), "PAY TABLE", 40) { Color = new Color32(255, 214, 90) });
         table.Add(new Label("wintable_three", new Rect(250, 76, 150, 30), "3 IN A ROW", 20) { Color = Caption });
@@ -292,12 +282,18 @@ public static class MachineLayout
             table.Add(new Label($"wintable_{rows[i].Symbol}_4", new Rect(420, y, 190, 66), rows[i].Four, 30));
         }
 
-        table.Add(new Label("wintable_sevens", new Rect(30, 780, 580, 70), "MIXED SEVENS: 3 IN A ROW £2, 4 IN A ROW £20", 22) { Color = Caption });
+        table.Add(new Label("wintable_sevens", new Rect(30, 780, 580, 70), $"MIXED SEVENS: 3 IN A ROW {Pounds(PayTable.MixedSevensThree)}, 4 IN A ROW {Pounds(PayTable.MixedSevensFour)}", 22) { Color = Caption });
         return table;
     }
 
+    private static string Pounds(double value) => "£" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Four bells are the jackpot and four cashpots win the pot, whatever it holds.
+    private static string FourLegend((string Symbol, double Three, double Four) line) =>
+        line.Four == PayTable.Jackpot ? Pounds(line.Four) + " JACKPOT" : line.Four > 0 ? Pounds(line.Four) : "CASHPOT";
+
     private static Image Overlay(string name, Color32 color) =>
-        new(name, new Rect(0, 0, Width, Height)) { Color = color, BlocksPointer = true };
+        new(name, new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight)) { Color = color, BlocksPointer = true };
 
     // Panels sit centred on the canvas; their buttons share one row at the bottom.
     private static Image Panel(string name, string title)

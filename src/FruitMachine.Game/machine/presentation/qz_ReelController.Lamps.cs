@@ -44,8 +44,6 @@ public sealed partial class qz_ReelController
     /// <summary>Step of the insert-coin arrow, 1..8.</summary>
     public int fa = 1;
 
-    public int tot;
-
     /// <summary>Phase of the reel-window chase, 0..3.</summary>
     public int t1;
 

@@ -14,7 +14,14 @@ public sealed partial class qz_ReelController
     private const int TransferFrame = 75;
     private const int BankedFrame = 91;
 
-    /// <summary>One frame of banking; every paid win ends here.</summary>
+    /// <summary>Banks <see cref="win"/> from the first frame of its show; every paid win, from any feature, comes here.</summary>
+    public void start_banking()
+    {
+        ul = 1;
+        StartTimer(nameof(wintobank_timer), 0, 0.05);
+    }
+
+    /// <summary>One frame of banking.</summary>
     public void wintobank_timer()
     {
         switch (ul)
@@ -90,7 +97,7 @@ public sealed partial class qz_ReelController
     /// <summary>Takes the gambled win: the cabinet goes quiet and the ladder step is banked.</summary>
     public void collect_cash()
     {
-        StopTimer("flash_coins");
+        StopTimer(FlashCoins);
         SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         game_mode = "reel";
         if (game_type == "leaderboard")
@@ -116,25 +123,24 @@ public sealed partial class qz_ReelController
         buttons_dark();
         top_logo.Color = color_light;
         cashlevel_to_win();
-        if (win != 250)
+        if (win != PayTable.Jackpot)
         {
             StartFlashWin();
         }
 
         set_bonuswin();
-        if (win != 250)
+        if (win != PayTable.Jackpot)
         {
             reels_dark();
             StartFlashReelWin(0.1);
             shakestop = false;
             StartRoutine(shake_reels(reelspeed));
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
             return;
         }
 
         ShowText("     # JACKPOT !");
-        StopTimer("feature_start_timer");
+        StopTimer(FeatureStartTimer);
         featurestart = 0;
         jackpot();
     }
@@ -158,7 +164,7 @@ public sealed partial class qz_ReelController
                 button.Color = color_dark;
             }
 
-            StopTimer("Exchange_Effect");
+            StopTimer(ExchangeEffect);
             StopTimer(nameof(hilo_gamble_timer));
             init_cashladder();
             win_to_cashlevel();
@@ -192,8 +198,7 @@ public sealed partial class qz_ReelController
         top_logo.Color = color_light;
         trailheld = false;
         trail_held_graphic.Color = color_dark;
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
+        StopSquareFlasher();
         board_dark();
         StartButton.Pressable = false;
         disable_transferbutton();

@@ -12,7 +12,6 @@ public sealed partial class qz_ReelController
     public int jpy;
 
     public const double PotCap = 250;
-    public const double Jackpot = 250;
 
     private const int ShowFrames = 19;
     private const int ShowCycles = 8;
@@ -39,8 +38,7 @@ public sealed partial class qz_ReelController
     public void cashpot_win()
     {
         current_feature = "cashpot";
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
+        StopSquareFlasher();
         if (game_type == "leaderboard")
         {
             notes += "Cashpot-";
@@ -54,11 +52,7 @@ public sealed partial class qz_ReelController
             cash_reels();
         }
 
-        game_mode = "reel";
-        holder = false;
-        disable_buttons();
-        MyAudioSource4.Stop();
-        playSound("Jackpot");
+        BeginAwardShow();
         StartTimer(nameof(cashpot_display_timer), 0, 0.05);
     }
 
@@ -73,35 +67,29 @@ public sealed partial class qz_ReelController
             reserve_cashpot = 0;
             update_cashpot_display();
             update_reserve_cashpot_display();
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 
     /// <summary>Pays the £250 jackpot: a show, then banking.</summary>
     public void jackpot()
     {
-        StopTimer("invincible_timer");
+        StopTimer(InvincibleTimer);
         top_logo.Color = color_light;
         if (game_type == "leaderboard")
         {
             notes += "Jpot-";
         }
 
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
-        win = Jackpot;
+        StopSquareFlasher();
+        win = PayTable.Jackpot;
         ClearForAward();
         if (game_mode != "reel")
         {
             cash_reels();
         }
 
-        game_mode = "reel";
-        holder = false;
-        disable_buttons();
-        MyAudioSource4.Stop();
-        playSound("Jackpot");
+        BeginAwardShow();
         playSoundVoice("voice_jackpot");
         StartTimer(nameof(jackpot_display_timer), 0, 0.05);
     }
@@ -111,7 +99,7 @@ public sealed partial class qz_ReelController
         if (ShowTick(JackpotShow, "JACKPOT", () => top_logo.Color = color_light, () => top_logo.Color = color_dark))
         {
             StopTimer(nameof(jackpot_display_timer));
-            win = Jackpot;
+            win = PayTable.Jackpot;
             current_feature = "jackpot";
             if (game_type == "leaderboard" && credits == 0)
             {
@@ -121,8 +109,7 @@ public sealed partial class qz_ReelController
             top_logo.Color = color_light;
             reels_dark();
             StartFlashReelWin(0.1);
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 
@@ -182,6 +169,16 @@ public sealed partial class qz_ReelController
         spinnumber1 = spinnumber2 = spinnumber3 = spinnumber4 = 0;
         update_nudge_display();
         boost_spins = 0;
+    }
+
+    // Both pots' awards take the machine back to the plain reels and silence the loop under the show.
+    private void BeginAwardShow()
+    {
+        game_mode = "reel";
+        holder = false;
+        disable_buttons();
+        MyAudioSource4.Stop();
+        playSound("Jackpot");
     }
 
     // One frame of a pot show, true once its eighth cycle is over. Frames 1, 9 and 17 light the

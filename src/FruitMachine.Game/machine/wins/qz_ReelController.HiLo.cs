@@ -128,7 +128,7 @@ public sealed partial class qz_ReelController
 
         superboard_light();
         ticker = counter99 = counter98 = 1;
-        StopTimer("Exchange_Effect");
+        StopTimer(ExchangeEffect);
         SetTint([CancelButton, ExchangeButton, StartButton], color_dark);
 
         reel5stop = false;
@@ -185,7 +185,7 @@ public sealed partial class qz_ReelController
             reelpitch = 1;
         }
 
-        reel5_x = Round5(NumberReelTarget(dicenum));
+        reel5_x = Round5(ReelGeometry.NumberTarget(dicenum));
         Reel5.VerticalPosition = reel5_x;
         wobble5();
         StopTimer(nameof(spinning_timer));

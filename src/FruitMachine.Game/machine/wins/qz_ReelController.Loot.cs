@@ -14,4 +14,7 @@ public sealed partial class qz_ReelController
     public int llt;
     public int featurestoadd;
     public int nudgestoadd;
+
+    // The exchange button's light show, stopped when the gamble or the collect takes the button back.
+    private const string ExchangeEffect = "Exchange_Effect";
 }

@@ -61,7 +61,7 @@ public sealed partial class qz_ReelController
             StopFlashReelWin();
             StopFlashWin();
             shakestop = true;
-            if (win == 250)
+            if (win == PayTable.Jackpot)
             {
                 jackpot();
             }
@@ -155,7 +155,7 @@ public sealed partial class qz_ReelController
     /// <summary>Flashes the ladder lamp of the step the win stands on.</summary>
     public void flash_win_timer()
     {
-        if (cashlevel is >= 1 and <= 19)
+        if (cashlevel is >= 1 and <= PayTable.Steps)
         {
             cash[cashlevel - 1].Color = fw == 1 ? color_light : color_dark;
         }
@@ -203,7 +203,6 @@ public sealed partial class qz_ReelController
     private static string WinnerText(int frame) =>
         frame <= WinnerFrames.Length ? WinnerFrames[frame - 1] : frame % 2 == 1 ? WinnerOdd : WinnerEven;
 
-    // Every flasher runs at most once: its flag is tested and set by each start and cleared by each stop.
     private void StartFlashWin()
     {
         if (!flashwinenabled)
@@ -241,6 +240,14 @@ public sealed partial class qz_ReelController
         flashfeatureenabled = false;
     }
 
+    // The jackpot's own show takes over from the flashers of the win that reached it.
+    private void PayTheJackpot()
+    {
+        StopFlashFeature();
+        StopFlashWin();
+        jackpot();
+    }
+
     // A win made with feature or auto nudges, or by reel skill, goes on to its award once WINNER has shown.
     private void BankFeatureWin()
     {
@@ -255,16 +262,13 @@ public sealed partial class qz_ReelController
             StopFlashWin();
             cashpot_win();
         }
-        else if (win == 250)
+        else if (win == PayTable.Jackpot)
         {
-            StopFlashFeature();
-            StopFlashWin();
-            jackpot();
+            PayTheJackpot();
         }
         else
         {
-            ul = 1;
-            StartTimer(nameof(wintobank_timer), 0, 0.05);
+            start_banking();
         }
     }
 
@@ -278,7 +282,7 @@ public sealed partial class qz_ReelController
 
         board_light();
         superboard_light();
-        StopTimer("flash_coins");
+        StopTimer(FlashCoins);
         SetTint([top_logo, SQUARE[23], hi_lamp, lo_lamp, feature_icon_1, feature_icon_2, feature_icon_3], color_light);
         lose.Color = color_dark;
         boost_spins = 0;
@@ -324,10 +328,10 @@ public sealed partial class qz_ReelController
         {
             pause_buttonflash = true;
             light_cashladder_level();
-            if (cashlevel == 19)
+            if (cashlevel == PayTable.Steps)
             {
                 game_mode = "jackpot";
-                win = 250;
+                win = PayTable.Jackpot;
                 jackpot();
                 return;
             }
@@ -497,24 +501,21 @@ public sealed partial class qz_ReelController
                 StartFlashReelWin(0.1);
                 cashpot_win();
             }
-            else if (win == 250)
+            else if (win == PayTable.Jackpot)
             {
-                StopFlashFeature();
-                StopFlashWin();
-                jackpot();
+                PayTheJackpot();
             }
             else
             {
                 StartFlashReelWin(0.1);
                 StartFlashWin();
-                ul = 1;
                 if (current_feature is "mixnmatch" or "supermixnmatch")
                 {
                     current_feature = "";
                     hold1 = hold2 = hold3 = "false";
                 }
 
-                StartTimer(nameof(wintobank_timer), 0, 0.05);
+                start_banking();
             }
         }
         else if (current_feature == "nudges")
