@@ -175,6 +175,10 @@ public sealed partial class qz_ReelController
             Extensions.SetTransparency(R5M, 0.7f);
             collect_cash();
         }
+        else if (game_mode == "feature")
+        {
+            TakeFeature();
+        }
     }
 
     private string WinShown => "    YOU'VE WON £" + FormatMoney(win);
