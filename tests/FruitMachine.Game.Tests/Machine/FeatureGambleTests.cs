@@ -36,20 +36,6 @@ public sealed class FeatureGambleTests
         Assert.True(rig.Game.Until(() => !rig.M.stop_feature_gamble, 1));
     }
 
-    private static void InOrder(List<string> seen, params string[] expected)
-    {
-        var at = 0;
-        foreach (var text in seen)
-        {
-            if (at < expected.Length && text == expected[at])
-            {
-                at++;
-            }
-        }
-
-        Assert.True(at == expected.Length, $"missing \"{(at < expected.Length ? expected[at] : "")}\"; seen in order: {string.Join(" | ", seen)}");
-    }
-
     private static string Lit(MachineRig rig) => string.Concat(rig.M.feature.Select(l => l.Color == rig.M.color_light ? '1' : '0'));
 
     [Fact]
@@ -73,7 +59,7 @@ public sealed class FeatureGambleTests
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == LoopChannelGamble && p.Loop);
 
         rig.Game.Wait(2);
-        InOrder(rig.Seen, Taken, "       TAKE FEATURE", "     OR GAMBLE FEATURE", "       TAKE FEATURE");
+        InOrder.Texts(rig.Seen, Taken, "       TAKE FEATURE", "     OR GAMBLE FEATURE", "       TAKE FEATURE");
     }
 
     [Fact]
@@ -161,7 +147,7 @@ public sealed class FeatureGambleTests
         Assert.True(m.IsTimerRunning("loser_timer"));
 
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 3));
-        InOrder(rig.Seen, "       *** LOSE ***", "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++", "     *** YOU LOSE ***");
+        InOrder.Texts(rig.Seen, "       *** LOSE ***", "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++", "     *** YOU LOSE ***");
         Assert.Equal(("", "reel"), (m.current_feature, m.game_mode));
         Assert.Equal("1111111111111111", Lit(rig));
     }
