@@ -73,8 +73,8 @@ public sealed partial class qz_ReelController
         ticker2 = ticker2 >= TextCycle ? 1 : ticker2 + 1;
     }
 
-    /// <summary>Whether a draw of 0 to 4 wins the gamble from <see cref="featurelevel"/>.</summary>
-    public bool FeatureGambleWon(int n) => featurelevel switch
+    // Whether a draw of 0 to 4 wins the gamble from the rung shown: rung 4 always does.
+    private bool FeatureGambleWon(int n) => featurelevel switch
     {
         >= HighRungs => n == 0,
         SureRung => true,
