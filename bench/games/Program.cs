@@ -4,7 +4,8 @@ using FruitMachine.Testing;
 
 // bench/games [GAMES] [--seed S]
 // Plays games on the headless machine as fast as the CPU allows, collecting every win at once and
-// restaking at game over, and prints games per wall second and simulated seconds per wall second.
+// restaking at game over, and prints games per wall second, simulated seconds per wall second, and
+// the machine's return to player over the run: money paid into the bank over money staked.
 var games = 2000;
 var seed = 7;
 for (var i = 0; i < args.Length; i++)
@@ -26,6 +27,7 @@ harness.Frames(20);
 var m = harness.Machine;
 var (wins, gameOvers) = (0, 0);
 var simulatedStart = harness.Now;
+var (moneyInStart, moneyOutStart) = (m.money_in, m.money_out);
 var clock = Stopwatch.StartNew();
 for (var played = 0; played < games; played++)
 {
@@ -54,7 +56,9 @@ for (var played = 0; played < games; played++)
 clock.Stop();
 var wall = clock.Elapsed.TotalSeconds;
 var simulated = harness.Now - simulatedStart;
+var (staked, paid) = (m.money_in - moneyInStart, m.money_out - moneyOutStart);
 Console.WriteLine(FormattableString.Invariant($"games {games}, seed {seed}, wins {wins}, game overs {gameOvers}, bank {m.bank:0.00}"));
 Console.WriteLine(FormattableString.Invariant($"wall {wall:0.000} s, simulated {simulated:0.0} s, frames {harness.FrameNumber}"));
 Console.WriteLine(FormattableString.Invariant($"games per second: {games / wall:0}"));
 Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second: {simulated / wall:0}"));
+Console.WriteLine(FormattableString.Invariant($"return to player: {paid / staked * 100:0.0}% (paid {paid:0.00} of {staked:0.00} staked)"));

@@ -91,8 +91,12 @@ public sealed class GameCycleTests
     public void A_losing_game_gives_the_start_button_back_after_a_third_of_a_second()
     {
         var rig = new MachineRig();
+
+        // melon, strawberry, bell and cashpot: no win and no trail number to climb
+        rig.Game.Random.Enqueue(0, 0, 0, 0, 1);
         rig.Game.Tap(rig.M.StartButton);
         Assert.True(rig.Game.Until(() => rig.M.reel4stop && rig.M.reel4moves == 0, 10));
+        Assert.Equal(0, rig.M.trailtoadd);
         var stopped = rig.Game.FrameNumber;
         Assert.False(rig.M.StartButton.Pressable);
         Assert.True(rig.Game.Until(() => rig.M.StartButton.Pressable, 2));

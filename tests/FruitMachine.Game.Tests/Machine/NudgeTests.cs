@@ -148,14 +148,18 @@ public sealed class NudgeTests
         var rig = WithNudges(9, 8, 2, 4, nudges: 1);
         var m = rig.M;
 
+        var level = m.traillevel;
         rig.Game.Tap(m.HoldButton1);
         Assert.True(rig.Game.Until(() => m.nudges_already_given, 1));
-        rig.Game.Wait(1);
 
         Assert.Equal(8, m.reel1pos);
-        Assert.Equal(3, m.trailtoadd);
+        Assert.True(m.IsTimerRunning("trailadd_timer"), "the trail number should start the climb");
         Assert.False(m.IsTimerRunning("Start_Delay"));
         Assert.False(m.StartButton.Pressable);
+
+        // The climb takes the three steps and then gives play back itself.
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 2));
+        Assert.Equal((level + 3, 0), (m.traillevel, m.trailtoadd));
     }
 
     [Fact]

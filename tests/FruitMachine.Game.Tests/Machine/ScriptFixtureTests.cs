@@ -90,4 +90,31 @@ public sealed class ScriptFixtureTests
         Assert.False(m.StartButton.Pressable);
         Assert.Equal("£0.00                   0", Displays(trace)[^1]);
     }
+
+    private static string Field(List<JsonElement> trace, string name) =>
+        trace.Last(e => e.GetProperty("event").GetString() == "field" && e.GetProperty("name").GetString() == name).GetProperty("value").GetString()!;
+
+    [Fact]
+    public void A_trail_climb_onto_the_cash_ladder_pays_its_first_rung_through_the_gamble()
+    {
+        var (game, trace) = Run("trail-climb.txt");
+        var steps = trace.Where(e => e.GetProperty("event").GetString() == "sound" && e.TryGetProperty("path", out var path) && path.GetString() == "qz_sounds/t1").ToList();
+        Assert.Equal(7, steps.Count);
+        OrderAssert.InOrder(Displays(trace), "     N              N", "      +++ WINNER +++ ", "    ** COLLECT CASH **", "    YOU'VE WON £1.00");
+        Assert.Equal(1, game.Machine.bank);
+        Assert.Equal("0", Field(trace, "traillevel"));
+        Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
+            && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == "1");
+    }
+
+    [Fact]
+    public void A_feature_taken_at_rung_4_is_gambled_up_a_rung_and_collected()
+    {
+        var (game, trace) = Run("feature-gamble.txt");
+        OrderAssert.InOrder(Displays(trace), "        * FEATURE *", "       TAKE FEATURE", "     OR GAMBLE FEATURE", "      *** WINNER ***", "       TAKE FEATURE");
+        Assert.Contains(trace, e => e.GetProperty("event").GetString() == "log"
+            && e.GetProperty("text").GetString() == "SKILL CASH: not on this machine yet; back to the reel game");
+        Assert.Equal(("reel", ""), (Field(trace, "game_mode"), Field(trace, "current_feature")));
+        Assert.True(game.Machine.StartButton.Pressable);
+    }
 }

@@ -14,6 +14,9 @@ public sealed partial class qz_ReelController
             case "cashreels":
                 CashReelsStopped();
                 break;
+            case "trailfull":
+                StartFlashReelWin(0.08);
+                break;
             case var _ when spinthewin || winafternudge:
                 PromisedWinStopped();
                 break;

@@ -48,6 +48,12 @@ public sealed partial class qz_ReelController
             return;
         }
 
+        if (feature_gamble_enabled)
+        {
+            StopFeatureGamble();
+            return;
+        }
+
         startbut1();
     }
 
@@ -187,7 +193,14 @@ public sealed partial class qz_ReelController
         show_creds();
         wins();
         trailtoadd += spinnumber1 + spinnumber2 + spinnumber3 + spinnumber4;
-        startbut3();
+        if (trailtoadd > 0 && win == 0)
+        {
+            StartTimer(nameof(trailadd_timer), 0, 0.1);
+        }
+        else
+        {
+            startbut3();
+        }
     }
 
     /// <summary>After the line is scored: what the player is offered next, and when play comes back.</summary>
@@ -346,6 +359,7 @@ public sealed partial class qz_ReelController
         else
         {
             tdo = traillevel;
+            StartTimer(nameof(trail_down_timer), 0, 0.07);
         }
     }
 

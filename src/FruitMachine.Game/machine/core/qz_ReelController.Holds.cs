@@ -297,9 +297,6 @@ public sealed partial class qz_ReelController
         flash_new_trail();
     }
 
-    // Merge: the trail's preview of the position the held reels would give, built with the trail, replaces this.
-    private void flash_new_trail() { }
-
     private void HoldTheTrail()
     {
         trailheld = true;

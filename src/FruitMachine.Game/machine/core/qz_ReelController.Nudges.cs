@@ -319,14 +319,14 @@ public sealed partial class qz_ReelController
                 notes += "Autonudge" + nudges_needed + "-";
             }
 
-            StopTimer("invincible_timer");
+            StopTimer(InvincibleTimer);
             top_logo.Color = color_light;
-            StopTimer("flash_coins");
+            StopTimer(FlashCoins);
             SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
             boost_spins = 0;
             init_cashladder();
             init_featureladder();
-            StopTimer("square_flasher");
+            StopTimer(SquareFlasher);
             squareflasher_enabled = false;
             board_dark();
             StopTimer(nameof(fnudge_timer));
@@ -398,7 +398,7 @@ public sealed partial class qz_ReelController
         wins();
         if (win > 0)
         {
-            StopTimer("flash_coins");
+            StopTimer(FlashCoins);
             SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
             boost_spins = 0;
             if (game_type == "leaderboard")
@@ -533,10 +533,6 @@ public sealed partial class qz_ReelController
             bw = 1;
         }
     }
-
-    /// <summary>Lines of 7 to 24 characters are centred on the 26 cells; others are left as they are.</summary>
-    public static string Centred(string line) =>
-        line.Length is >= 7 and <= 24 ? new string(' ', (DisplayCells - line.Length) / 2) + line : line;
 
     // Merge: board play at rest, built with the feature board, replaces this.
     private void resume_featureboard() { }
@@ -676,7 +672,7 @@ public sealed partial class qz_ReelController
         {
             nudgenumber = 0;
             featurestart = 0;
-            StartTimer("feature_start_timer", 0, 0.1);
+            StartTimer(FeatureStartTimer, 0, 0.1);
             return;
         }
 

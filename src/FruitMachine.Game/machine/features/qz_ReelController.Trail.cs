@@ -1,70 +1,255 @@
-using FruitMachine.Game.Common;
 using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Game.Machine.Core;
 
-/// <summary>The lower trail, the feature ladder and the feature gamble.</summary>
+/// <summary>
+/// The lower trail: trail numbers on the line climb eight lamps, the fourth of which is the bonus
+/// lamp, and steps beyond the eighth go on up the cash ladder into a cash win.
+/// </summary>
 public sealed partial class qz_ReelController
 {
+    public const int TrailLamps = 8;
+
+
+    private const int BonusLamp = 4;
+    private const int TrailFlashTicks = 10;
+
     public Image[] trail = [];
-    public Image[] feature = [];
     public Image trail_held_graphic = null!;
 
+    /// <summary>Steps lit: 1 to 8 are trail lamps, level n above 8 is cash rung n − 8.</summary>
     public int traillevel;
+
+    /// <summary>Steps earned and not yet run.</summary>
     public int trailtoadd;
+
+    public int tdo;
     public int trailflash;
     public int counter102;
-    public int ticker;
-    public int ticker2;
     public int ticker200;
-    public int featurelevel;
-    public int featurefall;
-    public int featurestart;
-    public int ff;
-    public int tdo;
-    public int boost_spins;
-    public bool feature_gamble_enabled;
-    public bool stop_feature_gamble;
-    public bool nudgeaddenabled;
-    public bool featureaddenabled;
-    public bool initial_add;
+
+    /// <summary>The highest level the trail can light: the top cash rung.</summary>
+    public static int TopTrailLevel => TrailLamps + PayTable.CashLadder.Length;
 
     public void init_lower_trail() => SetTint(trail, color_dark);
 
     public void light_lower_trail() => SetTint(trail, color_light);
 
-    public void init_featureladder() => SetTint(feature, color_dark);
-
-    public void light_featureladder() => SetTint(feature, color_light);
-
-    /// <summary>Lights rungs 1 to <see cref="featurelevel"/>, leaving the others as they are.</summary>
-    public void light_featureladder_level() => SetTint(feature.Take(featurelevel), color_light);
-
-    /// <summary>The feature or gamble is lost: the cabinet goes dark and YOU LOSE runs.</summary>
-    public void lose_feature()
+    /// <summary>One step of the trail's climb, or, with none left, the end of the run.</summary>
+    public void trailadd_timer()
     {
-        StopTimer("invincible_timer");
-        top_logo.Color = color_light;
-        ExchangeButton.Pressable = false;
-        exchange_enabled = false;
-        var onGameOverSquare = current_feature == "gameover";
-        current_feature = "lose";
-        playSound(RandNumber(0, 3) switch { 0 => "GameOver1", 1 => "GameOver2", _ => "GameOver3" });
-        MyAudioSource4.Stop();
-        StopTimer("square_flasher");
-        squareflasher_enabled = false;
-        board_dark();
-        lamp_off();
-        Extensions.SetTransparency(R5M, 0.7f);
-        SetTint([elgraphic, feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
-        reels_light();
-        featureiconnumber = 0;
-        if (onGameOverSquare)
+        // Past the top cash rung there is no lamp and no win: what is left of the run is dropped.
+        if (traillevel >= TopTrailLevel)
         {
-            SQUARE[23].Color = color_light;
+            trailtoadd = 0;
         }
 
-        lt = 1;
-        StartTimer(nameof(loser_timer), 0, 0.08);
+        if (trailtoadd > 0)
+        {
+            ClimbOneStep();
+            return;
+        }
+
+        StopTimer(nameof(trailadd_timer));
+        if (traillevel > TrailLamps)
+        {
+            FullTrail();
+        }
+        else if (traillevel == BonusLamp)
+        {
+            BankNudgesForBonus();
+            award_bonus();
+        }
+        else
+        {
+            TrailRunOver();
+        }
     }
+
+    /// <summary>Runs an unheld trail down lamp by lamp at the start of a spin.</summary>
+    public void trail_down_timer()
+    {
+        if (tdo > 0)
+        {
+            if (tdo <= TrailLamps)
+            {
+                trail[tdo - 1].Color = color_dark;
+            }
+
+            tdo -= 1;
+            return;
+        }
+
+        traillevel = 0;
+        StopTimer(nameof(trail_down_timer));
+        tdo = -1;
+    }
+
+    /// <summary>TRAIL HELD and the lit trail flash five times, then stay lit with the trail held.</summary>
+    public void trail_flash_timer()
+    {
+        if (trailflash < TrailFlashTicks)
+        {
+            var lit = counter102 == 1;
+            ShowTrailHeld(lit ? color_light : color_dark);
+            if (!lit)
+            {
+                trailheld = true;
+            }
+
+            counter102 = lit ? 0 : 1;
+            trailflash += 1;
+            return;
+        }
+
+        ShowTrailHeld(color_light);
+        StopTimer(nameof(trail_flash_timer));
+        trailflash = 0;
+        trailheld = true;
+    }
+
+    /// <summary>On a held trail, blinks the level the held reels would take it to.</summary>
+    public void flash_new_trail()
+    {
+        if (!trailheld || potential_trailtoadd == traillevel)
+        {
+            return;
+        }
+
+        ticker200 = 1;
+        StopTimer(nameof(flash_trail_timer));
+        StartTimer(nameof(flash_trail_timer), 0, 0.04);
+    }
+
+    /// <summary>Two blinks of the potential level's lamp: a trail lamp lights, a lit cash rung goes dark.</summary>
+    public void flash_trail_timer()
+    {
+        var firstHalf = ticker200 is 1 or 3;
+        if (TrailStep(potential_trailtoadd) is { } lamp)
+        {
+            lamp.Color = firstHalf == (potential_trailtoadd <= TrailLamps) ? color_light : color_dark;
+        }
+
+        if (ticker200 >= 4)
+        {
+            ticker200 = 1;
+            StopTimer(nameof(flash_trail_timer));
+            return;
+        }
+
+        ticker200 += 1;
+    }
+
+    /// <summary>
+    /// The trail bonuses are not on this machine yet: the award is shown and logged, and the trail
+    /// then ends as on any other lamp.
+    /// </summary>
+    public void award_bonus()
+    {
+        Services.Log.Line("trail bonus: not on this machine yet, skipped");
+        ShowText("    BONUS  BONUS  BONUS");
+        RunTimerOnce(nameof(trail_bonus_skipped), 1);
+    }
+
+    public void trail_bonus_skipped() => TrailRunOver();
+
+    // Steps from level 15 up keep the top pitch.
+    private void ClimbOneStep()
+    {
+        trailtoadd -= 1;
+        if (traillevel <= 14)
+        {
+            soundpitch = (100 + (5 * traillevel)) / 100f;
+        }
+
+        traillevel += 1;
+        playSoundTrail("t1");
+        if (traillevel == TrailLamps + 1)
+        {
+            init_cashladder();
+        }
+
+        if (traillevel > TrailLamps)
+        {
+            cashlevel += 1;
+        }
+
+        TrailStep(traillevel)!.Color = color_light;
+    }
+
+    // A trail past the eighth lamp pays the cash rung it reached, through the cash gamble.
+    private void FullTrail()
+    {
+        disable_transferbutton();
+        MyAudioSource4.Stop();
+        nudgenumber = 0;
+        featurestart = 0;
+        pause_buttonflash = true;
+        playSound2("winner");
+        p = 1;
+        StartTimer(nameof(reelwin_timer), 0, 0.03);
+        current_feature = "trailfull";
+        cashlevel_to_win();
+        cash_reels();
+    }
+
+    // Nudges on offer wait while the bonus runs.
+    private void BankNudgesForBonus()
+    {
+        if (!nudgetimer_enabled)
+        {
+            return;
+        }
+
+        banked_nudges = nudgenumber;
+        nudgenumber = 0;
+        nudgetimer_enabled = false;
+        StopTimer("nudgetimer_timer");
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = false;
+            button.Color = color_dark;
+        }
+
+        CancelButton.Pressable = false;
+    }
+
+    // The run is over short of a prize: nudges banked for a bonus come back, or the game goes on.
+    private void TrailRunOver()
+    {
+        if (banked_nudges > 0)
+        {
+            nudgenumber = banked_nudges;
+            banked_nudges = 0;
+            foreach (var button in HoldButtons)
+            {
+                button.Pressable = true;
+            }
+
+            CancelButton.Pressable = true;
+            playSoundLoop("nudgenowsound");
+            StartTimer("nudgetimer_timer", 0, 0.15);
+            return;
+        }
+
+        if (nudgenumber == 0)
+        {
+            show_creds();
+            startbut3();
+        }
+    }
+
+    private void ShowTrailHeld(Color32 tint)
+    {
+        trail_held_graphic.Color = tint;
+        SetTint(trail.Take(traillevel), tint);
+    }
+
+    // Trail lamps 1 to 8, then the cash rungs up to the top one; other levels have no lamp.
+    private Image? TrailStep(int level) => level switch
+    {
+        >= 1 and <= TrailLamps => trail[level - 1],
+        > TrailLamps when level <= TopTrailLevel => cash[level - TrailLamps - 1],
+        _ => null,
+    };
 }

@@ -7,6 +7,11 @@ namespace FruitMachine.Game.Machine.Core;
 public sealed partial class qz_ReelController
 {
     public const int DisplayCells = 26;
+
+    /// <summary>Lines of 7 to 24 characters are centred on the 26 cells; others are left as they are.</summary>
+    public static string Centred(string line) =>
+        line.Length is >= 7 and <= 24 ? new string(' ', (DisplayCells - line.Length) / 2) + line : line;
+
     public const string CharacterImages = "qz_led_segments/led";
     public const string BlankCell = "qz_led_segments/lednone";
 

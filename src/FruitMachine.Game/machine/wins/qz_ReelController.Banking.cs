@@ -185,7 +185,11 @@ public sealed partial class qz_ReelController
         {
             leave_feature_nudging();
         }
-        else if (game_mode != "feature")
+        else if (game_mode == "feature")
+        {
+            TakeFeature();
+        }
+        else
         {
             cancel_holds();
         }

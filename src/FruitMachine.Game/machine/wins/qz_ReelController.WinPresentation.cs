@@ -280,6 +280,12 @@ public sealed partial class qz_ReelController
             notes += swag > 0 ? "L(" + Common.StoredKeys.FormatNumber(swag) + ")-" : "L-";
         }
 
+        BackToReelGame();
+    }
+
+    // The cabinet goes back to the plain reel game with nothing won.
+    private void BackToReelGame()
+    {
         board_light();
         superboard_light();
         StopTimer(FlashCoins);
@@ -324,6 +330,12 @@ public sealed partial class qz_ReelController
     // What comes after the sweep depends on the sequence that ran it.
     private void AfterSweep()
     {
+        if (current_feature == "featuregamble")
+        {
+            start_feature_gamble();
+            return;
+        }
+
         if (current_feature == "hilocashgamble")
         {
             pause_buttonflash = true;
