@@ -16,4 +16,19 @@ public static class DataFolder
             : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         return Path.Combine(root, "fruit-machine");
     }
+
+    /// <summary>Creates the folder when it is missing; says why it cannot be used, or returns null when it can.</summary>
+    public static string? Prepare(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var what = File.Exists(folder) ? "it is a file" : e.Message;
+            return $"the data folder {folder} cannot be used: {what}. Name another with --data-dir DIR.";
+        }
+    }
 }
