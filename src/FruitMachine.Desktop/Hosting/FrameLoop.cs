@@ -9,11 +9,12 @@ namespace FruitMachine.Desktop.Hosting;
 
 /// <summary>
 /// One frame after another in the window: input read, the game stepped, sound kept going, the
-/// canvas presented. Logs <see cref="ReadyLine"/> once the first frame is on screen.
+/// canvas presented. Logs <see cref="ReadyLine"/> once the first frame is on screen that takes a
+/// player's input, nothing covering it whole (the machine fades in from black).
 /// </summary>
 public sealed class FrameLoop(DesktopWindow window, ScreenHost host, InputReader input, HelpOverlay help, CanvasRenderer renderer, RaylibAudioOutput audio, FileSettingsStore store, IDiagnosticLog log, ScreenshotNames screenshots)
 {
-    /// <summary>The log line that says the window shows its first frame; tests wait for it before they press anything.</summary>
+    /// <summary>The log line that says the window shows its first frame ready for play; tests wait for it before they press anything.</summary>
     public const string ReadyLine = "window ready";
 
     private const string SavingFailsNotice = "Your progress cannot be saved - see fruit-machine.log";
@@ -53,7 +54,7 @@ public sealed class FrameLoop(DesktopWindow window, ScreenHost host, InputReader
         audio.Update();
         var shot = screenshot ?? (read.Screenshot ? screenshots.Next() : null);
         renderer.Present(box, host.Active, help.Visible, read.Typing, shot, store.SavingFails ? SavingFailsNotice : null);
-        if (!shown)
+        if (!shown && host.Active is { } screen && !ScreenCover.IsCovered(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight))
         {
             shown = true;
             log.Line(ReadyLine);
