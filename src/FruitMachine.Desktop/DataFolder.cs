@@ -27,8 +27,22 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var what = File.Exists(folder) ? "it is a file" : e.Message;
+            var file = FileInTheWay(folder);
+            var what = file == folder ? "it is a file" : file is not null ? $"{file} is a file" : e.Message.TrimEnd('.');
             return $"the data folder {folder} cannot be used: {what}. Name another with --data-dir DIR.";
         }
+    }
+
+    private static string? FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
     }
 }

@@ -17,7 +17,7 @@ public sealed class FrameLoop(DesktopWindow window, ScreenHost host, InputReader
     /// <summary>The log line that says the window shows its first frame ready for play; tests wait for it before they press anything.</summary>
     public const string ReadyLine = "window ready";
 
-    private const string SavingFailsNotice = "Your progress cannot be saved - see fruit-machine.log";
+    private const string SavingFailsNotice = "Your progress cannot be saved: the data folder cannot be written";
 
     private bool shown;
 

@@ -139,7 +139,7 @@ public sealed class DesktopWindowTests
         var (code, error) = RunWithoutWindow(null, folder);
         File.Delete(file);
         Assert.Equal(2, code);
-        Assert.Contains($"the data folder {folder} cannot be used", error);
+        Assert.Contains($"the data folder {folder} cannot be used: {(where == "file" ? "it" : file)} is a file", error);
         Assert.DoesNotContain("Unhandled exception", error);
     }
 
