@@ -16,4 +16,33 @@ public static class DataFolder
             : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         return Path.Combine(root, "fruit-machine");
     }
+
+    /// <summary>Creates the folder when it is missing; says why it cannot be used, or returns null when it can.</summary>
+    public static string? Prepare(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var file = FileInTheWay(folder);
+            var what = file == folder ? "it is a file" : file is not null ? $"{file} is a file" : e.Message.TrimEnd('.');
+            return $"the data folder {folder} cannot be used: {what}. Name another with --data-dir DIR.";
+        }
+    }
+
+    private static string? FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
 }

@@ -1,23 +1,54 @@
 using FruitMachine.Desktop;
+using FruitMachine.Desktop.Hosting;
+using FruitMachine.Desktop.Tools;
 
-DesktopOptions options;
-try
+var commandLine = new DesktopCommandLine();
+var parsed = commandLine.Parse(args);
+if (parsed.Errors.Count > 0)
 {
-    options = DesktopOptions.Parse(args);
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
-}
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine(error.Message);
+    }
 
-// raylib crashes without a display, so say so plainly instead.
-if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-{
-    Console.Error.WriteLine("no display: the game needs a desktop session (DISPLAY is not set). To run without a screen, use xvfb-run or FruitMachine.Headless.");
-    return 3;
+    Console.Error.WriteLine("Run with --help to see the options.");
+    return ExitCode.BadInput;
 }
 
-using var app = new DesktopApp(options, DataFolder.Resolve(options.DataDir));
-return app.Run() ? 0 : 1;
+if (parsed.Action is not null)
+{
+    // --help or --version
+    return parsed.Invoke();
+}
+
+var options = commandLine.Read(parsed);
+if (options.ContactSheet is { } sheets)
+{
+    try
+    {
+        ContactSheetWriter.Write(sheets);
+        Console.WriteLine($"contact sheets written to {Path.GetFullPath(sheets)}");
+        return ExitCode.Ended;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"the contact sheets could not be written to {sheets}: {e.Message}");
+        return ExitCode.BadInput;
+    }
+}
+
+var dataFolder = DataFolder.Resolve(options.DataDir);
+if (DataFolder.Prepare(dataFolder) is { } folderProblem)
+{
+    Console.Error.WriteLine(folderProblem);
+    return ExitCode.BadInput;
+}
+
+if (DisplayCheck.Problem() is { } displayProblem)
+{
+    Console.Error.WriteLine(displayProblem);
+    return ExitCode.NoDisplay;
+}
+
+using var app = new DesktopApp(options, dataFolder);
+return app.Run();

@@ -1,16 +1,21 @@
-using FruitMachine.Testing;
+using FruitMachine.Desktop.Hosting;
 using FruitMachine.Platform.Device;
+using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop;
 
 /// <summary>
 /// Plays a headless script in the real window, a frame drawn for every frame stepped, so a game can
-/// be replayed for the eye or photographed at chosen moments.
+/// be replayed for the eye or photographed at chosen moments. The script sets the pace: every frame
+/// is exactly 1/60 s of game time.
 /// </summary>
-public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, ScriptedRandomSource random, Action<InputFrame?, string?> runFrame) : IScriptHost
+public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, ScriptedRandomSource random, DesktopWindow window, FrameLoop loop) : IScriptHost
 {
+    private const double FrameTime = 1.0 / 60;
+
     public ISettingsStore Store => store;
 
     public ScriptedRandomSource Random => random;
@@ -19,31 +24,53 @@ public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, Scri
 
     public ScreenController? Active => host.Active;
 
+    /// <summary>Plays the script file to its end; a line that cannot be played, or a file that cannot be read, stops it.</summary>
+    /// <returns>The process's exit code.</returns>
+    public int Play(string path, IDiagnosticLog log)
+    {
+        try
+        {
+            new ScriptRunner(this).Run(File.ReadAllLines(path));
+            return ExitCode.Ended;
+        }
+        catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
+        {
+            log.Line($"script {path}: {e.Message}");
+            return ExitCode.BadInput;
+        }
+        catch (OperationCanceledException e)
+        {
+            log.Line($"script {path} stopped: {e.Message}");
+            return ExitCode.Ended;
+        }
+    }
+
     public bool HasScreen(string name) => host.Has(name);
 
     public void Start(string screen) => host.Switch(screen);
 
+    /// <summary>Taps the button's centre, so the window's own hit-testing decides what a script presses.</summary>
     public void Press(string name)
     {
         var input = new InputFrame();
         input.Presses.Add(ScreenButtons.Centre(ScreenButtons.Find(host.Active ?? throw new InvalidOperationException("no screen is running"), name)));
-        runFrame(input, null);
+        Step(input, null);
     }
 
     public void Key(string name)
     {
         var input = new InputFrame();
         input.Keys.Add(name);
-        runFrame(input, null);
+        Step(input, null);
     }
 
-    public void Back() => runFrame(new InputFrame { Back = true }, null);
+    public void Back() => Step(new InputFrame { Back = true }, null);
 
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            runFrame(null, null);
+            Step(null, null);
         }
     }
 
@@ -59,11 +86,21 @@ public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, Scri
                 return false;
             }
 
-            runFrame(null, null);
+            Step(null, null);
         }
 
         return true;
     }
 
-    public void Screenshot(string path) => runFrame(null, path);
+    public void Screenshot(string path) => Step(null, path);
+
+    private void Step(InputFrame? input, string? screenshot)
+    {
+        if (window.Closing)
+        {
+            throw new OperationCanceledException("the window was closed");
+        }
+
+        loop.Step(screenshot, input, FrameTime);
+    }
 }

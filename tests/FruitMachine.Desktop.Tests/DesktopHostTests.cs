@@ -23,18 +23,6 @@ public sealed class DesktopHostTests
         Assert.Equal(offsetX > 0, !box.IsOnCanvas(box.ToCanvas(new Vector2(1, height / 2))));
     }
 
-    [Theory]
-    [InlineData(new[] { "--size", "10x10" }, "at least 100")]
-    [InlineData(new[] { "--frames", "-3" }, "--frames")]
-    [InlineData(new[] { "--server", "ftp://example.org" }, "http or https")]
-    [InlineData(new[] { "--data-dir" }, "needs a value")]
-    [InlineData(new[] { "--fullscreen" }, "unknown argument")]
-    public void A_bad_command_line_is_refused_with_a_reason(string[] args, string reason)
-    {
-        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
-        Assert.Contains(reason, error.Message);
-    }
-
     [Fact]
     public void The_help_lists_the_keys_of_the_buttons_on_the_screen()
     {
@@ -43,7 +31,7 @@ public sealed class DesktopHostTests
         Assert.Contains(("Space / Enter", "start"), lines);
         Assert.Contains(("1", "hold / nudge reel 1"), lines);
         Assert.Contains(("T", "transfer bank to credits"), lines);
-        Assert.Equal(("Esc", "back"), lines[^2]);
+        Assert.Equal([("F12", "save a screenshot"), ("Esc", "back"), ("F1 / ?", "this help")], lines.TakeLast(3));
 
         // The panels' keys are listed only while their panels show.
         Assert.DoesNotContain(lines, line => line.What == "yes");

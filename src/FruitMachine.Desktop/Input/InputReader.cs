@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Text;
 using FruitMachine.Desktop.Rendering;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
@@ -7,57 +5,74 @@ using Raylib_cs;
 
 namespace FruitMachine.Desktop.Input;
 
-/// <summary>Turns this frame's mouse and keyboard into the game's input, in canvas units.</summary>
-public static class InputReader
+/// <summary>
+/// Turns a frame's mouse and keyboard into the game's input, in canvas units: the help card's key
+/// and its closing, which input field has the keyboard, and the cabinet's keys.
+/// </summary>
+public sealed class InputReader(IInputSource source, HelpOverlay help)
 {
-    public static InputFrame Read(Letterbox box, bool typing)
+    public FrameInput Read(ScreenObject? root, Letterbox box)
     {
-        var input = new InputFrame();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (source.IsKeyPressed(KeyboardKey.F1) || (source.IsKeyPressed(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
         {
-            var point = box.ToCanvas(Raylib.GetMousePosition());
-            if (box.IsOnCanvas(point))
-            {
-                input.Presses.Add((point.X, point.Y));
-            }
+            help.Toggle();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        var pressed = source.MousePressed;
+        var point = box.ToCanvas(source.MousePosition);
+        if (root is not null && pressed)
         {
-            input.Back = true;
+            Focus(root, FieldAt(root, point));
         }
 
+        var typing = root?.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
+        var input = new InputFrame { Back = source.IsKeyPressed(KeyboardKey.Escape) };
+        if (pressed && box.IsOnCanvas(point))
+        {
+            input.Presses.Add((point.X, point.Y));
+        }
+
+        // While a field has the keyboard, keys type into it instead of pressing buttons.
         if (typing)
         {
-            ReadTyping(input);
-            return input;
+            input.Typed = source.TakeTyped();
+            input.Backspace = source.IsKeyPressed(KeyboardKey.Backspace) || source.IsKeyRepeated(KeyboardKey.Backspace);
+            input.Submit = source.IsKeyPressed(KeyboardKey.Enter) || source.IsKeyPressed(KeyboardKey.KpEnter);
         }
-
-        foreach (var (key, name) in KeyNames.Buttons)
+        else
         {
-            if (Raylib.IsKeyPressed(key) && !input.Keys.Contains(name))
+            foreach (var (key, name) in KeyNames.Buttons)
             {
-                input.Keys.Add(name);
+                if (source.IsKeyPressed(key) && !input.Keys.Contains(name))
+                {
+                    input.Keys.Add(name);
+                }
             }
         }
 
-        return input;
-    }
-
-    /// <summary>Whether a press at this window point lands on an input field, which then takes the keyboard.</summary>
-    public static InputField? FieldAt(ScreenObject root, Vector2 canvas) =>
-        root.Descendants().OfType<InputField>().LastOrDefault(f => f.ActiveInTree && f.CanvasRect.Contains(canvas.X, canvas.Y));
-
-    private static void ReadTyping(InputFrame input)
-    {
-        var typed = new StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        if (help.Visible)
         {
-            typed.Append(char.ConvertFromUtf32(c));
+            // The help card sits over the game: a click or Escape closes it and reaches nothing else.
+            if (input.Back || input.Presses.Count > 0)
+            {
+                help.Visible = false;
+            }
+
+            input = new InputFrame();
         }
 
-        input.Typed = typed.ToString();
-        input.Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        input.Submit = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        return new FrameInput(input, typing, source.IsKeyPressed(KeyboardKey.F12));
+    }
+
+    /// <summary>The topmost active input field under a canvas point, which takes the keyboard when pressed.</summary>
+    public static InputField? FieldAt(ScreenObject root, System.Numerics.Vector2 canvas) =>
+        root.Descendants().OfType<InputField>().LastOrDefault(f => f.ActiveInTree && f.CanvasRect.Contains(canvas.X, canvas.Y));
+
+    private static void Focus(ScreenObject root, InputField? target)
+    {
+        foreach (var field in root.Descendants().OfType<InputField>())
+        {
+            field.Focused = field == target;
+        }
     }
 }

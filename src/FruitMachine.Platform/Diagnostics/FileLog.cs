@@ -4,7 +4,7 @@ namespace FruitMachine.Platform.Diagnostics;
 public sealed class FileLog : IDiagnosticLog, IDisposable
 {
     private readonly Lock gate = new();
-    private readonly StreamWriter? writer;
+    private StreamWriter? writer;
 
     public FileLog(string path)
     {
@@ -24,7 +24,16 @@ public sealed class FileLog : IDiagnosticLog, IDisposable
         lock (gate)
         {
             Console.Error.WriteLine(text);
-            writer?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {text}");
+            try
+            {
+                writer?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {text}");
+            }
+            catch (IOException e)
+            {
+                // A full disk must not stop the game; the terminal still gets every line.
+                Console.Error.WriteLine($"the log file can no longer be written ({e.Message}); logging to the terminal only");
+                writer = null;
+            }
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly IDiagnosticLog log;
     private readonly SettingsData data;
     private bool dirty;
+    private bool failing;
 
     public FileSettingsStore(string path, IDiagnosticLog log, TimeProvider? time = null)
     {
@@ -24,6 +25,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     public string FilePath => path;
+
+    /// <summary>True from a save that failed until one succeeds; the game plays on, holding the state in memory.</summary>
+    public bool SavingFails => failing;
 
     public int GetInt(string key) => data.GetInt(key);
 
@@ -50,10 +54,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
+        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var temporary = path + ".tmp";
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, data, SettingsJson.Default.SettingsData);
@@ -62,15 +66,38 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
             File.Move(temporary, path, overwrite: true);
             dirty = false;
+            if (failing)
+            {
+                failing = false;
+                log.Line($"settings are saved to {path} again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The state stays in memory and dirty, so the next flush tries again.
-            log.Line($"settings could not be saved to {path}: {e.Message}");
+            // The state stays in memory and dirty, so the next flush tries again; the game flushes
+            // every frame, so only the change from working to failing is logged.
+            DeleteQuietly(temporary);
+            if (!failing)
+            {
+                failing = true;
+                log.Line($"settings could not be saved to {path}: {e.Message}; the game plays on and keeps trying");
+            }
         }
     }
 
     public void Dispose() => Flush();
+
+    // A half-written temporary file on a full disk would only take more of the space.
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 
     private static SettingsData Load(string path, IDiagnosticLog log, TimeProvider time)
     {

@@ -13,14 +13,14 @@ public sealed class DesktopWindowTests
     public void The_game_opens_on_the_menu_letterboxed_at_any_size(int width, int height)
     {
         using var display = VirtualDisplay.Start();
-        var shot = Path.GetTempFileName() + ".png";
-        using var game = GameWindow.Start(display, "--size", $"{width}x{height}", "--frames", "90", "--screenshot", shot);
-        Assert.Equal(0, game.WaitForExit());
+        using var game = GameWindow.Start(display, "--size", $"{width}x{height}", "--screenshot", Path.GetTempFileName() + ".png");
+        var shot = game.Screenshot(display, game.WaitUntilReady(display));
 
         var picture = PngReader.Read(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         var box = Rendering.Letterbox.Fit(width, height, 720, 1280);
-        Assert.True(IsGreen(Average(picture, box, new(300, 362, 40, 40))), "the quick game button should be drawn green");
+        var quickGame = Average(picture, box, new(300, 362, 40, 40));
+        Assert.True(IsGreen(quickGame), $"the quick game button should be drawn green, it is {quickGame}");
         if (box.OffsetX > 4)
         {
             Assert.Equal(new ArtColor(12, 10, 8), picture.GetPixel(2, height / 2));
@@ -28,61 +28,113 @@ public sealed class DesktopWindowTests
 
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "settings.json")), "the menu's first-run values should be saved");
         File.Delete(shot);
+
+        // Only the game's own lines reach the terminal: none of raylib's or the sound system's start-up chatter.
+        Assert.DoesNotContain(game.Lines, line => line.StartsWith("INFO:", StringComparison.Ordinal) || line.StartsWith("WARNING:", StringComparison.Ordinal) || line.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.True(game.Lines.Count(line => line.Contains("runs silent")) <= 1, "a missing sound device is reported once");
     }
 
     [WindowFact]
     public void The_menu_button_opens_the_exit_confirmation_over_the_cabinet()
     {
         using var display = VirtualDisplay.Start();
-        var shot = Path.GetTempFileName() + ".png";
-        using var game = GameWindow.Start(display, "--size", "540x960", "--frames", "900", "--screenshot", shot);
-        var window = GameWindow.WaitForWindow(display);
-        game.WaitUntilPlaying();
+        using var game = GameWindow.Start(display, "--size", "540x960", "--screenshot", Path.GetTempFileName() + ".png");
+        var window = game.WaitUntilReady(display);
         var box = Rendering.Letterbox.Fit(540, 960, 720, 1280);
         var quickGame = Canvas(box, 360, 382);
+        var from = game.Lines.Count;
         display.Click(window, quickGame.X, quickGame.Y);
-        game.WaitUntilSaved("\"normal\"");
+        game.WaitUntilScreen("qz_Main", from);
         var menu = Canvas(box, 52, 43);
         display.Click(window, menu.X, menu.Y);
-        Assert.Equal(0, game.WaitForExit());
 
+        var shot = game.Screenshot(display, window);
         var picture = PngReader.Read(shot);
+        File.Delete(shot);
+        var yes = Average(picture, box, new(140, 740, 20, 40));
+        var start = Average(picture, box, new(440, 1170, 40, 60));
 
         // The panel's YES button is green where the cabinet shows the board; the start button is dimmed behind it.
-        var yes = Average(picture, box, new(140, 740, 20, 40));
         Assert.True(IsGreen(yes) && yes.G > 150, $"the YES button should show brightly on the panel, it is {yes}");
-        var start = Average(picture, box, new(440, 1170, 40, 60));
         Assert.True(start.G < 90, $"the cabinet should be dimmed behind the panel, the start button is {start}");
-        File.Delete(shot);
     }
 
     [WindowFact]
-    public void A_script_plays_in_the_window_photographs_it_and_reports_a_bad_line()
+    public void A_script_plays_in_the_window_photographs_it_and_stops_on_a_bad_line_with_exit_code_2()
     {
         using var display = VirtualDisplay.Start();
         var script = Path.GetTempFileName();
         var shot = script + ".png";
-        File.WriteAllLines(script, ["store credits int 42", "screen qz_Main", "frames 20", $"screenshot {shot}", "frames lots"]);
+        File.WriteAllLines(script, ["store credits int 42", "screen qz_Main", "frames 20", $"screenshot {shot}", "frames lots", "frames 20"]);
         using var game = GameWindow.Start(display, "--size", "540x960", "--script", script);
-        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(2, game.WaitForExit());
 
         Assert.Equal((540, 960), (PngReader.Read(shot).Width, PngReader.Read(shot).Height));
-        var log = File.ReadAllText(Path.Combine(game.DataFolder, "fruit-machine.log"));
-        Assert.Contains("line 5", log);
+        Assert.Contains(game.Lines, line => line.Contains(script) && line.Contains("line 5"));
         File.Delete(script);
         File.Delete(shot);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits()
+    [WindowFact]
+    public void Settings_that_cannot_be_saved_are_reported_once_in_the_log_and_on_the_window()
     {
-        var data = Directory.CreateTempSubdirectory("fm-nodisplay-").FullName;
-        using var process = Process.Start(GameWindow.Command(null, data))!;
-        var error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60000));
-        Assert.Equal(3, process.ExitCode);
+        // A folder where the settings file should be: no save can replace it, whoever runs the test.
+        var data = Directory.CreateTempSubdirectory("fm-unsaved-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "settings.json"));
+        using var display = VirtualDisplay.Start();
+        var shot = Path.GetTempFileName() + ".png";
+        using var game = GameWindow.StartIn(display, data, "--size", "540x960", "--frames", "120", "--screenshot", shot);
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Single(game.Lines, line => line.Contains("settings could not be saved"));
+        var picture = PngReader.Read(shot);
+        File.Delete(shot);
+        var notice = picture.GetPixel(4, 4);
+        Assert.True(notice.R > 90 && notice.G < 40, $"a red notice should run across the top of the window, the corner is {notice}");
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":999", "no display answers")]
+    public void Without_a_display_the_game_says_so_and_exits_with_code_3(string? display, string reason)
+    {
+        if (display is not null && File.Exists($"/tmp/.X11-unix/X{display[1..]}"))
+        {
+            Console.WriteLine($"display {display} is running here; skipping the case of a display that is not");
+            return;
+        }
+
+        var (code, error) = RunWithoutWindow(display, Directory.CreateTempSubdirectory("fm-nodisplay-").FullName);
+        Assert.Equal(3, code);
         Assert.Contains("no display", error);
-        Directory.Delete(data, recursive: true);
+        Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("under a file")]
+    public void A_data_folder_that_cannot_be_made_is_refused_with_exit_code_2(string where)
+    {
+        var file = Path.GetTempFileName();
+        var folder = where == "file" ? file : Path.Combine(file, "data");
+        var (code, error) = RunWithoutWindow(null, folder);
+        File.Delete(file);
+        Assert.Equal(2, code);
+        Assert.Contains($"the data folder {folder} cannot be used: {(where == "file" ? "it" : file)} is a file", error);
+        Assert.DoesNotContain("Unhandled exception", error);
+    }
+
+    private static (int Code, string Error) RunWithoutWindow(string? display, string data)
+    {
+        using var process = Process.Start(GameWindow.Command(display, data))!;
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60000), "the game should exit at once");
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        return (process.ExitCode, error.Result);
     }
 
     private static (int X, int Y) Canvas(Rendering.Letterbox box, float x, float y) =>
@@ -105,6 +157,7 @@ public sealed class DesktopWindowTests
         return new ArtColor((byte)(r / n), (byte)(g / n), (byte)(b / n));
     }
 
-    // Green whether its lamp is lit or dark.
-    private static bool IsGreen(ArtColor c) => c.G > c.R + 20 && c.G > c.B + 20;
+    // Green whether dark or bright: a dark lamp is about (27, 47, 31), too dim for a fixed margin, and
+    // the menu's pale green button about (137, 189, 141), too pale for a ratio.
+    private static bool IsGreen(ArtColor c) => c.G > Math.Max(c.R, c.B) * 1.3 || c.G > Math.Max(c.R, c.B) + 40;
 }

@@ -1,17 +1,43 @@
 using System.Diagnostics;
+using FruitMachine.Desktop.Hosting;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;
 
-/// <summary>The real desktop game, started as a player would, in a data folder of its own.</summary>
+/// <summary>
+/// The real desktop game, started as a player would, in a data folder of its own. Its log lines
+/// (on standard error) are kept, so a test waits for the line that says a thing happened instead of sleeping.
+/// </summary>
 public sealed class GameWindow : IDisposable
 {
     private readonly Process process;
     private readonly string dataFolder;
+    private readonly List<string> lines = [];
+    private readonly object gate = new();
 
     private GameWindow(Process process, string dataFolder)
     {
         this.process = process;
         this.dataFolder = dataFolder;
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => Add(null);
+        process.ErrorDataReceived += (_, e) => Add(e.Data);
+        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string DataFolder => dataFolder;
+
+    /// <summary>Everything the game printed so far.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. lines];
+            }
+        }
     }
 
     public static ProcessStartInfo Command(string? display, string dataFolder, params string[] arguments)
@@ -31,54 +57,41 @@ public sealed class GameWindow : IDisposable
         return start;
     }
 
-    public static GameWindow Start(VirtualDisplay display, params string[] arguments)
+    public static GameWindow Start(VirtualDisplay display, params string[] arguments) =>
+        StartIn(display, Directory.CreateTempSubdirectory("fm-window-").FullName, arguments);
+
+    /// <summary>Starts the game on a data folder the test prepared; it is deleted at the end.</summary>
+    public static GameWindow StartIn(VirtualDisplay display, string dataFolder, params string[] arguments) =>
+        new(Process.Start(Command(display.Name, dataFolder, arguments))!, dataFolder);
+
+    /// <summary>Waits until the game logs that its first frame is on screen, and returns the window's id.</summary>
+    public string WaitUntilReady(VirtualDisplay display)
     {
-        var data = Directory.CreateTempSubdirectory("fm-window-").FullName;
-        var process = Process.Start(Command(display.Name, data, arguments))!;
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return new GameWindow(process, data);
+        WaitForLine(line => line == FrameLoop.ReadyLine, 0);
+        return display.XDoTool("search", "--onlyvisible", "--name", "Vault Raid").Split('\n')[0];
     }
 
-    public string DataFolder => dataFolder;
-
-    /// <summary>Waits until the window is up and returns its id.</summary>
-    public static string WaitForWindow(VirtualDisplay display) =>
-        display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Vault Raid").Split('\n')[0];
-
-    /// <summary>Waits until the machine has stored its first state: its art is drawn and the screen is running.</summary>
-    public void WaitUntilPlaying(int seconds = 60)
+    /// <summary>Presses F12 and waits until the game says where it saved the picture, which shows every input sent before.</summary>
+    public string Screenshot(VirtualDisplay display, string window)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!File.Exists(Path.Combine(dataFolder, "settings.json")) && DateTime.UtcNow < deadline && !process.HasExited)
-        {
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(500);
+        var from = Lines.Count;
+        display.Key(window, "F12");
+        const string saved = "screenshot saved to ";
+        return WaitForLine(line => line.StartsWith(saved, StringComparison.Ordinal), from)[saved.Length..];
     }
 
-    /// <summary>Waits until the stored settings hold the text, then as long again as a screen takes to fade in.</summary>
-    public void WaitUntilSaved(string text, int seconds = 30)
-    {
-        var path = Path.Combine(dataFolder, "settings.json");
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!(File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal)) && DateTime.UtcNow < deadline && !process.HasExited)
-        {
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(500);
-    }
+    /// <summary>Waits until the game logs that the screen it switched to has faded in and takes input.</summary>
+    public void WaitUntilScreen(string screen, int from) => WaitForLine(line => line == FrameLoop.ScreenReadyLine(screen), from);
 
     public int WaitForExit(int seconds = 90)
     {
         if (!process.WaitForExit(seconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {seconds} s");
+            throw new TimeoutException($"the game did not end within {seconds} s; it printed:\n{string.Join('\n', Lines)}");
         }
 
+        process.WaitForExit();
         return process.ExitCode;
     }
 
@@ -87,9 +100,59 @@ public sealed class GameWindow : IDisposable
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);
+            process.WaitForExit();
         }
 
         process.Dispose();
         Directory.Delete(dataFolder, recursive: true);
+    }
+
+    private string WaitForLine(Func<string, bool> match, int from, int seconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            lock (gate)
+            {
+                if (lines.Skip(from).FirstOrDefault(match) is { } line)
+                {
+                    return line;
+                }
+
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    throw new TimeoutException($"the game did not say so within {seconds} s; it printed:\n{string.Join('\n', lines)}");
+                }
+
+                if (!process.HasExited)
+                {
+                    Monitor.Wait(gate, left);
+                    continue;
+                }
+            }
+
+            // It ended: once its last lines are read, they are looked through one more time.
+            process.WaitForExit();
+            lock (gate)
+            {
+                return lines.Skip(from).FirstOrDefault(match)
+                    ?? throw new InvalidOperationException($"the game ended with {process.ExitCode} before it said so; it printed:\n{string.Join('\n', lines)}");
+            }
+        }
+    }
+
+    // Null is the end of a stream or of the process, which wakes a waiting test too.
+    private void Add(string? line)
+    {
+        lock (gate)
+        {
+            if (line is not null)
+            {
+                lines.Add(line);
+            }
+
+            Monitor.PulseAll(gate);
+        }
     }
 }

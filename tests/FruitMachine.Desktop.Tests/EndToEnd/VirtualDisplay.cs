@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;
 
@@ -16,38 +17,28 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, ":93" for example.</summary>
     public string Name { get; }
 
+    /// <summary>Starts Xvfb on a display number it picks itself and returns once it says it is listening.</summary>
     public static VirtualDisplay Start(int width = 1280, int height = 1280)
     {
-        for (var number = 90 + Random.Shared.Next(0, 200); number < 400; number++)
+        // -displayfd 1: Xvfb chooses a free display and writes its number to standard output when it is ready.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-            {
-                continue;
-            }
-
-            var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    return new VirtualDisplay(server, $":{number}");
-                }
-
-                Thread.Sleep(50);
-            }
-
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLine();
+        if (!int.TryParse(number, out _))
+        {
             if (!server.HasExited)
             {
                 server.Kill();
             }
+
+            throw new InvalidOperationException("Xvfb did not start");
         }
 
-        throw new InvalidOperationException("no Xvfb display could be started");
+        return new VirtualDisplay(server, $":{number}");
     }
 
     /// <summary>Runs xdotool on this display, waits for it and returns what it printed.</summary>
@@ -61,14 +52,13 @@ public sealed class VirtualDisplay : IDisposable
         return output.Trim();
     }
 
-    /// <summary>Clicks at a point of a window the way a hand does: move, press, a short pause, release.</summary>
-    public void Click(string window, int x, int y)
-    {
-        XDoTool("mousemove", "--window", window, "--sync", x.ToString(), y.ToString());
-        XDoTool("mousedown", "1");
-        Thread.Sleep(80);
-        XDoTool("mouseup", "1");
-    }
+    /// <summary>Clicks at a point of a window the way a hand does: move, press, hold a moment, release.</summary>
+    public void Click(string window, int x, int y) =>
+        XDoTool("mousemove", "--window", window, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+
+    /// <summary>Presses and releases a key in a window, held a moment as a hand holds it.</summary>
+    public void Key(string window, string key) =>
+        XDoTool("windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);
 
     public void Dispose()
     {

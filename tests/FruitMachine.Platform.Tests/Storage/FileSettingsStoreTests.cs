@@ -52,13 +52,74 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains(log.Lines, line => line.Contains("kept as") && line.Contains(aside));
     }
 
+    public enum SaveFault
+    {
+        FolderIsAFile,
+        FileIsAFolder,
+    }
+
+    [Theory]
+    [InlineData(SaveFault.FolderIsAFile)]
+    [InlineData(SaveFault.FileIsAFolder)]
+    public void Saving_that_fails_is_logged_once_when_it_starts_and_once_when_it_works_again(SaveFault fault)
+    {
+        var path = Path.Combine(folder, "data", "settings.json");
+        var blocker = fault == SaveFault.FolderIsAFile ? Path.Combine(folder, "data") : path;
+        if (fault == SaveFault.FolderIsAFile)
+        {
+            File.WriteAllText(blocker, "");
+        }
+        else
+        {
+            Directory.CreateDirectory(blocker);
+        }
+
+        using var store = new FileSettingsStore(path, log);
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            store.SetInt("credits", frame);
+            store.Flush();
+        }
+
+        Assert.True(store.SavingFails);
+        Assert.Equal(["could not be saved"], log.Lines.Select(Kind));
+        Assert.False(File.Exists(path + ".tmp"), "a failed save should not leave its temporary file behind");
+
+        // The folder is usable again: the next save writes the latest state, and says so once.
+        if (fault == SaveFault.FolderIsAFile)
+        {
+            File.Delete(blocker);
+        }
+        else
+        {
+            Directory.Delete(blocker);
+        }
+
+        store.Flush();
+        store.SetInt("credits", 6);
+        store.Flush();
+        Assert.False(store.SavingFails);
+        Assert.Equal(["could not be saved", "saved to"], log.Lines.Select(Kind));
+        using (var reopened = new FileSettingsStore(path, log))
+        {
+            Assert.Equal(6, reopened.GetInt("credits"));
+        }
+
+        static string Kind(string line) => line.Contains("could not be saved") ? "could not be saved" : line.Contains("are saved to") ? "saved to" : line;
+    }
+
+    /// <summary>
+    /// Kills a writer mid-save and reads what survived. The test run kills it 25 times;
+    /// bench/store-kills.sh sets FRUIT_STORE_KILLS to kill it a thousand times.
+    /// </summary>
     [Fact]
     public void A_kill_during_writes_leaves_the_old_or_the_new_state()
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "SettingsWriter.dll");
+        var kills = int.TryParse(Environment.GetEnvironmentVariable("FRUIT_STORE_KILLS"), out var asked) && asked > 0 ? asked : 25;
         var random = new Random(7);
         var lastState = 0;
-        for (var round = 0; round < 25; round++)
+        for (var round = 0; round < kills; round++)
         {
             using var child = Process.Start(new ProcessStartInfo("dotnet", [writer, StorePath])
             {

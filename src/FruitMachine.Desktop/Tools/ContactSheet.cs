@@ -1,6 +1,6 @@
 using FruitMachine.Desktop.Art;
 
-namespace FruitMachine.Desktop.Tests;
+namespace FruitMachine.Desktop.Tools;
 
 /// <summary>All known pictures laid out on one sheet over a checkerboard, for looking at by eye.</summary>
 public static class ContactSheet

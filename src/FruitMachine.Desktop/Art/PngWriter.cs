@@ -1,7 +1,6 @@
 using System.IO.Compression;
-using FruitMachine.Desktop.Art;
 
-namespace FruitMachine.Desktop.Tests;
+namespace FruitMachine.Desktop.Art;
 
 /// <summary>Just enough PNG to look at generated art: 8-bit RGBA, no filtering.</summary>
 public static class PngWriter

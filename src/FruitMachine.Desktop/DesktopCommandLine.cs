@@ -1,0 +1,154 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace FruitMachine.Desktop;
+
+/// <summary>The desktop game's command line: its options, their help, and the errors that name a bad one.</summary>
+public sealed class DesktopCommandLine
+{
+    private readonly Option<string> DataDir = new("--data-dir")
+    {
+        Description = "Where the game keeps its settings, device id, log and server database (created when missing). Default: $XDG_DATA_HOME/fruit-machine, else ~/.local/share/fruit-machine",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string> Server = new("--server")
+    {
+        Description = "Play challenges and leaderboards on this game server instead of the one the game starts for itself",
+        HelpName = "URL",
+        CustomParser = ParseServer,
+    };
+
+    private readonly Option<(int Width, int Height)?> Size = new("--size")
+    {
+        Description = "The window's first size in pixels, each side at least 100; the window can be resized. Default: 540x960",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<int> Frames = new("--frames")
+    {
+        Description = "Quit after N frames (with --screenshot, the last one is photographed)",
+        HelpName = "N",
+        CustomParser = ParsePositive,
+    };
+
+    private readonly Option<string> Screenshot = new("--screenshot")
+    {
+        Description = "Where a screenshot goes: the last frame's with --frames, and F12's (default: screenshots/ in the data folder)",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> Script = new("--script")
+    {
+        Description = "Play a headless script in the window at exactly 1/60 s a frame and quit at its end; a bad line stops it with exit code 2",
+        HelpName = "FILE",
+        CustomParser = ParseExistingFile,
+    };
+
+    private readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "With --script: seed the draws that follow the script's own, so a run can be repeated",
+        HelpName = "S",
+    };
+
+    private readonly Option<int> BenchFrames = new("--bench-frames")
+    {
+        Description = "Measure N idle frames of the machine against an empty window loop, print the ratio and quit",
+        HelpName = "N",
+        CustomParser = ParsePositive,
+    };
+
+    private readonly Option<string> ContactSheet = new("--contact-sheet")
+    {
+        Description = "Write every generated picture, and sheets of them, into a folder and quit; needs no display",
+        HelpName = "DIR",
+    };
+
+    public DesktopCommandLine()
+    {
+        Command = new RootCommand(
+            "Vault Raid, a pub fruit machine in a desktop window.\n\n" +
+            "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
+            "2 a bad command line, data folder or script; 3 no display could be opened.")
+        {
+            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, ContactSheet,
+        };
+    }
+
+    public RootCommand Command { get; }
+
+    /// <summary>Parses a command line; a result with errors, or with an action (--help, --version), starts no game.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
+
+    public DesktopOptions Read(ParseResult result)
+    {
+        var size = result.GetValue(Size);
+        var (width, height) = size ?? (540, 960);
+        return new DesktopOptions
+        {
+            DataDir = result.GetValue(DataDir),
+            ServerUrl = result.GetValue(Server),
+            Width = width,
+            Height = height,
+            SizeGiven = size is not null,
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            Script = result.GetValue(Script),
+            Seed = result.GetValue(Seed),
+            BenchFrames = result.GetValue(BenchFrames),
+            ContactSheet = result.GetValue(ContactSheet),
+        };
+    }
+
+    private static string? ParseServer(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        {
+            return text.TrimEnd('/');
+        }
+
+        result.AddError($"--server needs an http or https URL, not '{text}'");
+        return null;
+    }
+
+    private static string? ParseExistingFile(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (File.Exists(text))
+        {
+            return Path.GetFullPath(text);
+        }
+
+        result.AddError($"--script names no file: '{text}'");
+        return null;
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w >= 100 && h >= 100)
+        {
+            return (w, h);
+        }
+
+        result.AddError($"--size needs WIDTHxHEIGHT, each at least 100, not '{text}'");
+        return null;
+    }
+
+    private static int ParsePositive(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, CultureInfo.InvariantCulture, out var value) && value > 0)
+        {
+            return value;
+        }
+
+        var name = result.Parent is OptionResult option ? option.Option.Name : "the option";
+        result.AddError($"{name} needs a whole number above 0, not '{text}'");
+        return 0;
+    }
+}

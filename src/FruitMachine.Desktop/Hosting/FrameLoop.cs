@@ -1,0 +1,74 @@
+using FruitMachine.Desktop.Audio;
+using FruitMachine.Desktop.Input;
+using FruitMachine.Desktop.Rendering;
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Screens;
+using FruitMachine.Platform.Storage;
+
+namespace FruitMachine.Desktop.Hosting;
+
+/// <summary>
+/// One frame after another in the window: input read, the game stepped, sound kept going, the
+/// canvas presented. Logs <see cref="ReadyLine"/> once the first frame is on screen that takes a
+/// player's input, nothing covering it whole (screens fade in from black), and a
+/// <see cref="ScreenReadyLine"/> each time a screen newly switched to reaches that point.
+/// </summary>
+public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, ScreenHost host, InputReader input, HelpOverlay help, CanvasRenderer renderer, RaylibAudioOutput audio, FileSettingsStore store, IDiagnosticLog log, ScreenshotNames screenshots)
+{
+    /// <summary>The log line that says the window shows its first frame ready for play; tests wait for it before they press anything.</summary>
+    public const string ReadyLine = "window ready";
+
+    /// <summary>The log line that says a screen takes input, as "screen qz_Main ready".</summary>
+    public static string ScreenReadyLine(string screen) => $"screen {screen} ready";
+
+    private const string SavingFailsNotice = "Your progress cannot be saved: the data folder cannot be written";
+
+    private ScreenController? shownScreen;
+
+    /// <summary>Set by the game's quit request.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Runs until the window closes or the game quits, or for <paramref name="frames"/> frames when above 0, photographing the last.</summary>
+    public void Run(int frames, string? screenshot)
+    {
+        for (var frame = 1; !window.Closing && !QuitRequested; frame++)
+        {
+            var last = frames > 0 && frame >= frames;
+            Step(last ? screenshot : null);
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Steps one frame. <paramref name="scripted"/> adds a script's presses; <paramref name="frameTime"/> overrides the real frame time.</summary>
+    public void Step(string? screenshot, InputFrame? scripted = null, double? frameTime = null)
+    {
+        placement.Update();
+        var box = Letterbox.Fit(window.Width, window.Height, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
+        var read = input.Read(host.Active?.Root, box);
+        var game = read.Game;
+        if (scripted is not null)
+        {
+            game.Presses.AddRange(scripted.Presses);
+            game.Keys.AddRange(scripted.Keys);
+            game.Back |= scripted.Back;
+        }
+
+        host.RunFrame(frameTime ?? window.FrameTime, game);
+        audio.Update();
+        var shot = screenshot ?? (read.Screenshot ? screenshots.Next() : null);
+        renderer.Present(box, host.Active, help.Visible, read.Typing, shot, store.SavingFails ? SavingFailsNotice : null);
+        if (host.Active is { } screen && screen != shownScreen && !ScreenCover.IsCovered(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight))
+        {
+            if (shownScreen is null)
+            {
+                log.Line(ReadyLine);
+            }
+
+            shownScreen = screen;
+            log.Line(ScreenReadyLine(host.ActiveName));
+        }
+    }
+}
