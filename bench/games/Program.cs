@@ -29,13 +29,13 @@ var simulatedStart = harness.Now;
 var clock = Stopwatch.StartNew();
 for (var played = 0; played < games; played++)
 {
-    harness.Press(m.StartButton);
+    harness.Tap(m.StartButton);
     while (!m.StartButton.Pressable)
     {
         if (m.CancelButton.Pressable && m.current_feature == "hilocashgamble")
         {
             wins++;
-            harness.Press(m.CancelButton);
+            harness.Tap(m.CancelButton);
         }
         else if (m.panel_gameover.Active || (m.credits == 0 && m.IsTimerRunning("flash_arrow")))
         {

@@ -19,12 +19,21 @@ public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, Scri
 
     public ScreenController? Active => host.Active;
 
+    public bool HasScreen(string name) => host.Has(name);
+
     public void Start(string screen) => host.Switch(screen);
 
     public void Press(string name)
     {
         var input = new InputFrame();
-        input.Buttons.Add(ScreenButtons.Find(host.Active ?? throw new InvalidOperationException("no screen is running"), name));
+        input.Presses.Add(ScreenButtons.Centre(ScreenButtons.Find(host.Active ?? throw new InvalidOperationException("no screen is running"), name)));
+        runFrame(input, null);
+    }
+
+    public void Key(string name)
+    {
+        var input = new InputFrame();
+        input.Keys.Add(name);
         runFrame(input, null);
     }
 

@@ -91,6 +91,8 @@ public sealed class GameHarness : IScriptHost
 
     void IScriptHost.Start(string screen) => Start(screen);
 
+    bool IScriptHost.HasScreen(string name) => Host.Has(name);
+
     /// <summary>There is no window to take a picture of; the step is noted in the log.</summary>
     public void Screenshot(string path) => Log.Line($"screenshot {path}: no window in a headless run");
 
@@ -112,15 +114,43 @@ public sealed class GameHarness : IScriptHost
     /// <summary>Advances whole frames until at least the given virtual time has passed.</summary>
     public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / FrameTime) - 1e-6));
 
-    /// <summary>Presses a screen object in the next frame's input, as a finger would.</summary>
-    public void Press(Button button)
+    /// <summary>
+    /// Taps the centre of the button as a finger would: the host's hit-testing decides what is pressed,
+    /// so a button under a panel or switched off is not. A tap that reaches something else is logged.
+    /// </summary>
+    public void Tap(Button button)
     {
-        pending.Buttons.Add(button);
+        var (x, y) = ScreenButtons.Centre(button);
+        if (Host.HitTest(x, y) is var hit && hit != button)
+        {
+            Log.Line(FormattableString.Invariant($"tap on {button.Name} at ({x}, {y}) reached {hit?.Name ?? "nothing"}"));
+        }
+
+        pending.Presses.Add((x, y));
         Frame();
     }
 
-    /// <summary>Presses the button held in the running controller's field of that name, or else the scene object so named.</summary>
-    public void Press(string name) => Press(FindButton(name));
+    /// <summary>Taps the button held in the running controller's field of that name, or else the scene object so named.</summary>
+    public void Tap(string name) => Tap(FindButton(name));
+
+    /// <summary>
+    /// Presses a key by the name the buttons carry ("space", "1", "c"), or "back" for the back key; a key
+    /// reaches only the buttons a tap could. A name that no button of the screen carries is refused.
+    /// </summary>
+    public void Key(string name)
+    {
+        if (name == ScreenButtons.BackKey)
+        {
+            Back();
+            return;
+        }
+
+        ScreenButtons.CheckKey(Screen, name);
+        pending.Keys.Add(name);
+        Frame();
+    }
+
+    void IScriptHost.Press(string name) => Tap(name);
 
     public void Back()
     {

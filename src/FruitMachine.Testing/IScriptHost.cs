@@ -16,10 +16,16 @@ public interface IScriptHost
     /// <summary>The running screen, or null before the first.</summary>
     ScreenController? Active { get; }
 
+    /// <summary>Whether a screen of that name (or another name of it) can be started.</summary>
+    bool HasScreen(string name);
+
     void Start(string screen);
 
-    /// <summary>Presses the named button in the next frame's input and runs that frame.</summary>
+    /// <summary>Taps the centre of the named button in the next frame's input and runs that frame; a covered button is not pressed.</summary>
     void Press(string name);
+
+    /// <summary>Presses the key of that name (as the buttons name their keys) in the next frame's input and runs that frame.</summary>
+    void Key(string name);
 
     void Back();
 

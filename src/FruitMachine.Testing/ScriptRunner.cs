@@ -5,8 +5,8 @@ using FruitMachine.Platform.Device;
 namespace FruitMachine.Testing;
 
 /// <summary>
-/// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press,
-/// key back, wait, frames, until, set, dump, screenshot.
+/// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press (a tap
+/// at the button's centre), key, wait, frames, until, set, dump, screenshot.
 /// </summary>
 public sealed class ScriptRunner(IScriptHost harness)
 {
@@ -51,6 +51,11 @@ public sealed class ScriptRunner(IScriptHost harness)
         {
             case "screen":
                 Expect(args, 1, "screen NAME");
+                if (!harness.HasScreen(args[0]))
+                {
+                    throw new ArgumentException($"no screen named {args[0]}");
+                }
+
                 harness.Start(args[0]);
                 break;
             case "store":
@@ -70,14 +75,18 @@ public sealed class ScriptRunner(IScriptHost harness)
                 harness.Press(args[0]);
                 break;
             case "key":
-                Expect(args, 1, "key back");
-                if (args[0] != "back")
+                Expect(args, 1, "key NAME");
+                EnsureScreen();
+                if (args[0] == ScreenButtons.BackKey)
                 {
-                    throw new ArgumentException($"unknown key {args[0]}; only \"back\" is known");
+                    harness.Back();
+                }
+                else
+                {
+                    ScreenButtons.CheckKey(Screen, args[0]);
+                    harness.Key(args[0]);
                 }
 
-                EnsureScreen();
-                harness.Back();
                 break;
             case "wait":
                 Expect(args, 1, "wait SECONDS");

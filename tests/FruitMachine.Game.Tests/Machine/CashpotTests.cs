@@ -16,7 +16,7 @@ public sealed class CashpotTests
         var grows = cashpot + reserve < 500;
         rig.Game.Random.Enqueue(grows ? [2, .. (coin >= 0 ? new[] { coin } : []), 0, 0, 0, 0, 0] : [2, 0, 0, 0, 0, 0]);
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         rig.Game.Wait(2);
 
         Assert.Equal((cashpotAfter, reserveAfter), (m.cashpot, m.reserve_cashpot));

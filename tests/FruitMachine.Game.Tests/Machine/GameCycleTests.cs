@@ -19,7 +19,7 @@ public sealed class GameCycleTests
         (m.streak_bank, m.win_bank, m.hopper, m.cashbox) = (streak, winBank, hopper, cashbox);
         rig.Game.Random.Enqueue(Draws(0, 0, 0, 0));
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
 
         Assert.Equal(49, m.credits);
         Assert.Equal(200.5, m.money_in);
@@ -45,7 +45,7 @@ public sealed class GameCycleTests
         rig.Hold(held);
         rig.Game.Random.Enqueue(Draws(travel.Where(t => t > 0).Select(_ => 0).ToArray()));
 
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
 
         Assert.Equal(travel.Select(t => ReelMotionRig.StopAfter(2, t)), rig.Stops);
         Assert.True(rig.Game.Until(() => rig.M.StartButton.Pressable, 10));
@@ -58,7 +58,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig();
         rig.Game.Random.Enqueue(Draws(1, 2, 3, 4));
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.Equal(new[] { 5, 11, 19, 25 }.Select(t => ReelMotionRig.StopAfter(1, t)), rig.Stops);
     }
 
@@ -67,7 +67,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig(1, 16, 1, 1, credits: 1);
         rig.Game.Random.Enqueue(Draws(0, 0, 0, 0));
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.Equal(6, rig.M.reel2pos);
     }
 
@@ -79,7 +79,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig(number: number, winBank: winBank);
         rig.Game.Random.Enqueue(Draws(0, 0, 0, turns == 23 ? 3 : 0));
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.Equal(number, rig.M.olddicenum);
         Assert.True(rig.Game.Until(() => rig.M.reel5stop && rig.M.StartButton.Pressable, 10));
         Assert.Equal(lands, rig.M.dicenum);
@@ -89,7 +89,7 @@ public sealed class GameCycleTests
     public void A_losing_game_gives_the_start_button_back_after_a_third_of_a_second()
     {
         var rig = new MachineRig();
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.True(rig.Game.Until(() => rig.M.reel4stop && rig.M.reel4moves == 0, 10));
         var stopped = rig.Game.Now;
         Assert.False(rig.M.StartButton.Pressable);
@@ -106,7 +106,7 @@ public sealed class GameCycleTests
         m.StartButton.Pressable = true;
         var spins = m.totalspins;
 
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         rig.Game.Wait(3);
 
         Assert.Equal((0, spins, 200.0), (m.credits, m.totalspins, m.money_in));
@@ -120,7 +120,7 @@ public sealed class GameCycleTests
     {
         var rig = new MachineRig(credits: 1);
         var m = rig.M;
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.True(rig.Game.Until(() => m.panel_gameover.Active, 10));
         Assert.True(m.blackout.Active);
         Assert.False(m.StartButton.Pressable);
@@ -139,11 +139,11 @@ public sealed class GameCycleTests
         var m = rig.M;
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(Draws(0, 0));
-        rig.Game.Press(m.StartButton);
+        rig.Game.Tap(m.StartButton);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10));
         Assert.False(m.panel_gameover.Active);
 
-        rig.Game.Press(m.CancelButton);
+        rig.Game.Tap(m.CancelButton);
         Assert.True(rig.Game.Until(() => m.ul == 1 && m.win == 0, 15));
 
         Assert.Equal(3, m.bank);

@@ -26,7 +26,7 @@ public sealed class HiLoTests
         var rig = MachineRig.AtGamble();
         var m = rig.M;
         rig.Game.Random.Enqueue(8);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
 
         Assert.Equal(("high", 9, 16), (m.hilo, m.dicenum, m.reel5moves + 1));
         Assert.False(m.CancelButton.Pressable || m.HoldButton2.Pressable || m.HoldButton3.Pressable || m.ExchangeButton.Pressable);
@@ -47,7 +47,7 @@ public sealed class HiLoTests
         var rig = MachineRig.AtGamble();
         var m = rig.M;
         rig.Game.Random.Enqueue(2, 0);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
         Assert.Equal(3, m.dicenum);
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 5));
         Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
@@ -113,7 +113,7 @@ public sealed class HiLoTests
         var m = rig.M;
         (m.cashlevel, m.win) = (18, 150);
         rig.Game.Random.Enqueue(8);
-        rig.Game.Press(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton2);
 
         Assert.True(rig.Game.Until(() => m.IsTimerRunning("jackpot_display_timer"), 5));
         Assert.Equal(["bell", "bell", "bell", "bell"], rig.Line);
@@ -129,7 +129,7 @@ public sealed class HiLoTests
     {
         var rig = MachineRig.AtGamble();
         var m = rig.M;
-        rig.Game.Press(m.CancelButton);
+        rig.Game.Tap(m.CancelButton);
         Assert.False(m.IsTimerRunning("hilo_gamble_timer"));
         Assert.False(m.HoldButton2.Pressable || m.CancelButton.Pressable);
         Assert.Equal(0.7f, m.R5M.Color.Alpha, 2);

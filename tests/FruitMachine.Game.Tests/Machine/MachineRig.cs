@@ -72,7 +72,7 @@ internal sealed class MachineRig
         var rig = new MachineRig(5, 9, 5, 1, number: 1, winBank: winBank);
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(0, 0, 0, 0);
-        rig.Game.Press(rig.M.StartButton);
+        rig.Game.Tap(rig.M.StartButton);
         Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning("hilo_gamble_timer"), 10));
         return rig;
     }

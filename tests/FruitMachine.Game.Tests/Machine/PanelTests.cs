@@ -1,3 +1,5 @@
+using FruitMachine.Testing;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 public sealed class PanelTests
@@ -9,7 +11,7 @@ public sealed class PanelTests
         rig.M.panel_gameover.Active = true;
         rig.M.blackout.Active = true;
 
-        rig.Game.Press("button_panel_play");
+        rig.Game.Tap("button_panel_play");
 
         Assert.False(rig.M.panel_gameover.Active || rig.M.blackout.Active);
         Assert.Equal((50, 0.0), (rig.M.credits, rig.M.bank));
@@ -26,24 +28,26 @@ public sealed class PanelTests
         rig.M.panel_leaderboard_start.Active = true;
         rig.M.blackout.Active = true;
 
-        rig.Game.Press("button_start_challenege");
+        rig.Game.Tap("button_start_challenege");
 
         Assert.True(rig.M.StartButton.Pressable);
         Assert.False(rig.M.panel_leaderboard_start.Active || rig.M.blackout.Active);
     }
 
     [Theory]
-    [InlineData("button_confim_yes")]
-    [InlineData("button_panel_close")]
-    [InlineData("button_end")]
-    [InlineData("button_submit_highscore")]
-    public void Leaving_saves_the_machine_and_fades_to_the_next_screen(string button)
+    [InlineData("panel_confirm", "button_confim_yes")]
+    [InlineData("panel_gameover", "button_panel_close")]
+    [InlineData("panel_leaderboard_end", "button_end")]
+    [InlineData("panel_leaderboard_score", "button_submit_highscore")]
+    public void Leaving_saves_the_machine_and_fades_to_the_next_screen(string panel, string button)
     {
         var rig = new MachineRig();
         rig.M.credits = 33;
         var leaving = rig.M;
+        ((Platform.Scene.Image)FieldAccess.Get(rig.M, panel)!).Active = true;
+        rig.M.blackout.Active = true;
 
-        rig.Game.Press(button);
+        rig.Game.Tap(button);
         rig.Game.Wait(0.3);
 
         Assert.Equal(33, rig.Game.Store.GetInt("credits"));

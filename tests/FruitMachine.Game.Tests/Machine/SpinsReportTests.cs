@@ -24,7 +24,7 @@ public sealed class SpinsReportTests
         game.Frames(20);
         game.Machine.spins_since_submission = before;
 
-        game.Press("StartButton");
+        game.Tap("StartButton");
         game.Frames(5);
 
         Assert.Equal(sent ? ["/android/spins.php"] : [], server.Paths);

@@ -133,7 +133,7 @@ public sealed class StartUpTests
         game.Back();
         Assert.True(m.panel_confirm.Active && m.blackout.Active);
 
-        game.Press("button_confim_no");
+        game.Tap("button_confim_no");
         Assert.False(m.panel_confirm.Active || m.blackout.Active);
     }
 

@@ -13,7 +13,7 @@ public sealed class TransferTests
     {
         var rig = new MachineRig(credits: credits, bank: bank);
         var m = rig.M;
-        rig.Game.Press(m.TransferButton);
+        rig.Game.Tap(m.TransferButton);
         rig.Game.Wait(1);
 
         Assert.Equal(bankAfter, m.bank);
@@ -27,14 +27,14 @@ public sealed class TransferTests
     {
         var rig = new MachineRig(credits: 0, bank: 2.10);
         var m = rig.M;
-        rig.Game.Press(m.TransferButton);
+        rig.Game.Tap(m.TransferButton);
         rig.Game.Wait(1);
         Assert.Equal(0.10, m.bank);
         Assert.Equal(4, m.credits);
         Assert.True(m.StartButton.Pressable);
 
         m.TransferButton.Pressable = true;
-        rig.Game.Press(m.TransferButton);
+        rig.Game.Tap(m.TransferButton);
         rig.Game.Wait(1);
 
         Assert.Equal((0.10, 4), (m.bank, m.credits));
@@ -45,7 +45,7 @@ public sealed class TransferTests
     {
         var rig = new MachineRig(credits: 0, bank: 5);
         rig.Game.Store.Writes.Clear();
-        rig.Game.Press(rig.M.TransferButton);
+        rig.Game.Tap(rig.M.TransferButton);
         rig.Game.Wait(1);
 
         Assert.Single(rig.Game.Audio.Played, p => p.Path == "qz_sounds/insert_coin");
@@ -63,7 +63,7 @@ public sealed class TransferTests
         m.game_type = gameType;
         m.TransferButton.Pressable = pressable;
 
-        rig.Game.Press(m.TransferButton);
+        rig.Game.Tap(m.TransferButton);
         rig.Game.Wait(1);
 
         Assert.Equal((5.0, credits), (m.bank, m.credits));
@@ -74,7 +74,7 @@ public sealed class TransferTests
     {
         var rig = new MachineRig(credits: 77, bank: 5);
         var m = rig.M;
-        rig.Game.Press(m.TransferButton);
+        rig.Game.Tap(m.TransferButton);
         rig.Game.Wait(1);
         Assert.Equal(81, m.credits);
         Assert.False(m.TransferButton.Pressable);

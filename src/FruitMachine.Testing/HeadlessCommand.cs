@@ -1,0 +1,107 @@
+using System.CommandLine;
+
+namespace FruitMachine.Testing;
+
+/// <summary>
+/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE]</c>. It plays a script
+/// (stdin when none is named) at exactly 1/60 s a frame and writes its trace.
+/// Exit codes: 0 the script ran to its end, 1 a line of it could not run, 2 the command line or a file was wrong.
+/// </summary>
+public static class HeadlessCommand
+{
+    public const int ScriptFailed = 1;
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextReader input, TextWriter output, TextWriter error)
+    {
+        var script = new Argument<string?>("SCRIPT")
+        {
+            Description = "The script to play, one step a line; read from standard input when none is given.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        // A word that looks like an option is a mistyped one, not a script named "--sed".
+        script.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } word && word.StartsWith('-'))
+            {
+                result.AddError($"unknown option {word}");
+            }
+        });
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the chances the script does not draw itself.",
+            DefaultValueFactory = _ => 1,
+        };
+        var trace = new Option<string?>("--trace")
+        {
+            Description = "Write the trace (JSON lines) to this file instead of standard output.",
+        };
+        var command = new RootCommand("Plays the fruit machine without a window, at exactly 1/60 s a frame, and prints the trace of a script.")
+        {
+            script,
+            seed,
+            trace,
+        };
+        command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), input, output, error));
+
+        var result = command.Parse(args);
+
+        // Errors alone, on the error stream: standard output carries the trace.
+        if (result.Errors.Count > 0)
+        {
+            foreach (var problem in result.Errors)
+            {
+                error.WriteLine(problem.Message);
+            }
+
+            error.WriteLine("try --help");
+            return UsageError;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int Play(string? scriptPath, int seed, string? tracePath, TextReader input, TextWriter output, TextWriter error)
+    {
+        string[] lines;
+        try
+        {
+            lines = scriptPath is null ? input.ReadToEnd().Split('\n') : File.ReadAllLines(scriptPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"the script {scriptPath} could not be read: {e.Message}");
+            return UsageError;
+        }
+
+        TextWriter traceOutput;
+        try
+        {
+            traceOutput = tracePath is null ? output : new StreamWriter(tracePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"the trace cannot be written to {tracePath}: {e.Message}");
+            return UsageError;
+        }
+
+        try
+        {
+            new ScriptRunner(new GameHarness(seed, traceOutput)).Run(lines);
+            return 0;
+        }
+        catch (ScriptException e)
+        {
+            error.WriteLine($"{scriptPath ?? "stdin"}: {e.Message}");
+            return ScriptFailed;
+        }
+        finally
+        {
+            traceOutput.Flush();
+            if (tracePath is not null)
+            {
+                traceOutput.Dispose();
+            }
+        }
+    }
+}
