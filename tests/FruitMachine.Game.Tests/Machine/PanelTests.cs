@@ -51,7 +51,7 @@ public sealed class PanelTests
         rig.Game.Wait(0.3);
 
         Assert.Equal(33, rig.Game.Store.GetInt("credits"));
-        Assert.NotSame(leaving, rig.Game.Machine);
+        Assert.NotSame(leaving, rig.Game.Screen);
     }
 
     [Fact]
