@@ -103,7 +103,7 @@ public sealed class GameHarness : IScriptHost
     {
         var input = pending;
         pending = new InputFrame();
-        Time.Advance(TimeSpan.FromSeconds(FrameTime));
+        Time.Advance(FrameTime);
         Host.RunFrame(FrameTime, input);
     }
 

@@ -6,14 +6,20 @@ namespace FruitMachine.Platform.Device;
 /// </summary>
 public sealed class ManualTimeProvider(DateTimeOffset now, TimeZoneInfo? zone = null) : TimeProvider
 {
-    private DateTimeOffset utcNow = now.ToUniversalTime();
+    private DateTimeOffset setTo = now.ToUniversalTime();
+    private double secondsSinceSet;
     private TimeZoneInfo localZone = zone ?? TimeZoneInfo.Utc;
 
     public override TimeZoneInfo LocalTimeZone => localZone;
 
-    public override DateTimeOffset GetUtcNow() => utcNow;
+    // Frames of 1/60 s are not whole ticks; counting from the last set moment keeps a second of frames exactly a second.
+    public override DateTimeOffset GetUtcNow() => setTo.AddTicks((long)Math.Round(secondsSinceSet * TimeSpan.TicksPerSecond));
 
-    public void Set(DateTimeOffset value) => utcNow = value.ToUniversalTime();
+    public void Set(DateTimeOffset value)
+    {
+        setTo = value.ToUniversalTime();
+        secondsSinceSet = 0;
+    }
 
     /// <summary>Sets the moment in UTC and the zone the device's local time is read in.</summary>
     public void Set(DateTimeOffset value, TimeZoneInfo zone)
@@ -22,5 +28,5 @@ public sealed class ManualTimeProvider(DateTimeOffset now, TimeZoneInfo? zone = 
         localZone = zone;
     }
 
-    public void Advance(TimeSpan elapsed) => utcNow += elapsed;
+    public void Advance(double seconds) => secondsSinceSet += seconds;
 }
