@@ -29,7 +29,7 @@ public static class LeaderboardLayout
         }
         else
         {
-            root.Add(new Label("subtitle", new Rect(30, 170, 660, 60), "THE BEST CHALLENGE SCORES EVER", 28) { Color = Caption });
+            root.Add(new Label("subtitle", new Rect(30, 136, 660, 48), "THE BEST CHALLENGE SCORES EVER", 28) { Color = Caption });
         }
 
         var panel = root.Add(new Image("list_panel", new Rect(30, 290, 660, 800), "ui/panel"));
