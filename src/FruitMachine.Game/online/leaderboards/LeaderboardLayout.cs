@@ -1,5 +1,7 @@
+using FruitMachine.Game.Machine.Presentation;
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Online.Leaderboards;
 
@@ -9,20 +11,16 @@ namespace FruitMachine.Game.Online.Leaderboards;
 /// </summary>
 public static class LeaderboardLayout
 {
-    public const float Width = 720;
-    public const float Height = 1280;
     public const float RowHeight = 56;
     public const int VisibleRows = 13;
 
-    private static readonly Color32 Gold = new(255, 214, 90);
-    private static readonly Color32 Caption = new(230, 200, 120);
-    private static readonly Color32 LegendInk = new(30, 16, 6);
+    private static readonly Color32 Caption = MachineLayout.Caption;
 
     public static void Build(LeaderboardScreen s)
     {
         var root = s.Root;
-        root.Add(new Image("background", new Rect(0, 0, Width, Height), "ui/cabinet_background"));
-        root.Add(new Label("title", new Rect(30, 56, 660, 70), s.Title, 46) { Color = Gold });
+        root.Add(new Image("background", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight), "ui/cabinet_background"));
+        root.Add(new Label("title", new Rect(30, 56, 660, 70), s.Title, 46) { Color = MachineLayout.TitleGold });
         if (s is qz_Weekly weekly)
         {
             BuildCountdown(weekly, root);
@@ -85,8 +83,7 @@ public static class LeaderboardLayout
 
     private static Button FootButton(ScreenObject root, string name, Rect rect, string legend, string[] keys, string caption, Action onClick, string colour = "")
     {
-        var button = root.Add(new Button(name, rect, "ui/button_rect" + colour));
-        button.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, 30) { Color = LegendInk, TintedByParent = true });
+        var button = root.Add(MachineLayout.CabinetButton(name, rect, legend, 30, colour));
         foreach (var key in keys)
         {
             button.Keys.Add(key);
