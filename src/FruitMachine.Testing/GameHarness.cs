@@ -32,7 +32,10 @@ public sealed class GameHarness : IScriptHost
             Device = new DeviceInfo("harness-device", Time),
             Random = Random,
             Log = Log,
-            Http = new TracingGameHttp(http ?? OfflineGameHttp.Instance, (method, path, fields) => Trace?.Http(method, path, fields)),
+            Http = new TracingGameHttp(
+                http ?? OfflineGameHttp.Instance,
+                (method, path, fields) => Trace?.Http(method, path, fields),
+                (path, reply) => Trace?.HttpReply(path, reply.StatusCode, reply.Error, reply.Text)),
             Reachability = http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl),
             ServerBaseUrl = serverBaseUrl,
         });
@@ -100,6 +103,7 @@ public sealed class GameHarness : IScriptHost
     {
         var input = pending;
         pending = new InputFrame();
+        Time.Advance(FrameTime);
         Host.RunFrame(FrameTime, input);
     }
 
@@ -176,4 +180,26 @@ public sealed class GameHarness : IScriptHost
     }
 
     public Button FindButton(string name) => ScreenButtons.Find(Screen, name);
+
+    /// <summary>
+    /// Types into the input field as a player would: the field takes the focus, the characters go
+    /// through the host's typing path (and so through the field's own filter), and with
+    /// <paramref name="submit"/> the edit is finished as the Enter key does.
+    /// </summary>
+    public void Type(InputField field, string text, bool submit = false)
+    {
+        foreach (var other in Screen.Root.Descendants().OfType<InputField>())
+        {
+            other.Focused = other == field;
+        }
+
+        pending.Typed = text;
+        pending.Submit = submit;
+        Frame();
+    }
+
+    void IScriptHost.Type(string field, string text, bool submit) => Type(SceneLookup.Find<InputField>(Screen, field), text, submit);
+
+    /// <summary>Sets the device's clock: the moment in UTC and the time zone its local time is read in.</summary>
+    public void SetDeviceTime(DateTimeOffset utc, TimeZoneInfo zone) => Time.Set(utc, zone);
 }

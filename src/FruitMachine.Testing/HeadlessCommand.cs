@@ -1,10 +1,11 @@
 using System.CommandLine;
+using FruitMachine.Platform.Net;
 
 namespace FruitMachine.Testing;
 
 /// <summary>
-/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE]</c>. It plays a script
-/// (stdin when none is named) at exactly 1/60 s a frame and writes its trace.
+/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL]</c>. It plays a script
+/// (stdin when none is named) at exactly 1/60 s a frame and writes its trace; without a server it runs offline.
 /// Exit codes: 0 the script ran to its end, 1 a line of it could not run, 2 the command line or a file was wrong.
 /// </summary>
 public static class HeadlessCommand
@@ -36,13 +37,26 @@ public static class HeadlessCommand
         {
             Description = "Write the trace (JSON lines) to this file instead of standard output.",
         };
+        var server = new Option<string?>("--server")
+        {
+            Description = "Base URL of a game server to play against (for example http://127.0.0.1:5080); offline when not given.",
+        };
+        server.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } url
+                && !(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+            {
+                result.AddError($"--server needs an http or https URL, not {url}");
+            }
+        });
         var command = new RootCommand("Plays the fruit machine without a window, at exactly 1/60 s a frame, and prints the trace of a script.")
         {
             script,
             seed,
             trace,
+            server,
         };
-        command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), input, output, error));
+        command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), input, output, error));
 
         var result = command.Parse(args);
 
@@ -61,7 +75,7 @@ public static class HeadlessCommand
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(string? scriptPath, int seed, string? tracePath, TextReader input, TextWriter output, TextWriter error)
+    private static int Play(string? scriptPath, int seed, string? tracePath, string? serverUrl, TextReader input, TextWriter output, TextWriter error)
     {
         string[] lines;
         try
@@ -85,9 +99,13 @@ public static class HeadlessCommand
             return UsageError;
         }
 
+        using var http = serverUrl is null ? null : new GameHttp();
         try
         {
-            new ScriptRunner(new GameHarness(seed, traceOutput)).Run(lines);
+            var harness = http is null
+                ? new GameHarness(seed, traceOutput)
+                : new GameHarness(seed, traceOutput, http: http, serverBaseUrl: serverUrl!.TrimEnd('/'));
+            new ScriptRunner(harness).Run(lines);
             return 0;
         }
         catch (ScriptException e)

@@ -38,4 +38,10 @@ public interface IScriptHost
     bool Until(Func<bool> condition, double maxSeconds);
 
     void Screenshot(string path);
+
+    /// <summary>Types the text into the named input field through the typing path, finishing the edit when asked.</summary>
+    void Type(string field, string text, bool submit) => throw new InvalidOperationException("this host cannot type into a field");
+
+    /// <summary>Sets the device's UTC time and time zone; the clock then moves on with the frames.</summary>
+    void SetDeviceTime(DateTimeOffset utc, TimeZoneInfo zone) => throw new InvalidOperationException("this host keeps the system's clock");
 }

@@ -9,16 +9,7 @@ public static class ScreenButtons
     /// <summary>The name of the system back key in scripts and <see cref="GameHarness.Key"/>.</summary>
     public const string BackKey = "back";
 
-    public static Button Find(ScreenController screen, string name)
-    {
-        if (FieldAccess.Has(screen, name) && FieldAccess.Get(screen, name) is Button field)
-        {
-            return field;
-        }
-
-        return screen.Root.Descendants().OfType<Button>().FirstOrDefault(b => b.Name == name)
-            ?? throw new ArgumentException($"no button named {name} on {screen.GetType().Name}");
-    }
+    public static Button Find(ScreenController screen, string name) => SceneLookup.Find<Button>(screen, name);
 
     /// <summary>The canvas point a tap on the button presses: the centre of its rectangle.</summary>
     public static (float X, float Y) Centre(Button button)

@@ -6,7 +6,7 @@ namespace FruitMachine.Testing;
 
 /// <summary>
 /// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press (a tap
-/// at the button's centre), key, wait, frames, until, set, dump, screenshot.
+/// at the button's centre), key, type, wait, frames, until, set, dump, time, screenshot.
 /// </summary>
 public sealed class ScriptRunner(IScriptHost harness)
 {
@@ -115,9 +115,22 @@ public sealed class ScriptRunner(IScriptHost harness)
                 EnsureScreen();
                 foreach (var name in args)
                 {
-                    harness.Trace?.Field(name, FieldAccess.Format(FieldAccess.Get(Screen, name)));
+                    harness.Trace?.Field(name, Dump(name));
                 }
 
+                break;
+            case "type":
+                if (args.Count is not (2 or 3) || (args.Count == 3 && args[2] != "enter"))
+                {
+                    throw new ArgumentException("usage: type FIELD TEXT [enter]");
+                }
+
+                EnsureScreen();
+                harness.Type(args[0], args[1], args.Count == 3);
+                break;
+            case "time":
+                Expect(args, 2, "time UTC-MOMENT ZONE");
+                harness.SetDeviceTime(ParseMoment(args[0]), ParseZone(args[1]));
                 break;
             case "screenshot":
                 Expect(args, 1, "screenshot FILE");
@@ -126,6 +139,44 @@ public sealed class ScriptRunner(IScriptHost harness)
                 break;
             default:
                 throw new ArgumentException($"unknown step \"{command}\"");
+        }
+    }
+
+    // A scene object shows what a player sees of it; any other field its value.
+    private string Dump(string name)
+    {
+        if (FieldAccess.Has(Screen, name))
+        {
+            var value = FieldAccess.Get(Screen, name);
+            return value is Platform.Scene.ScreenObject node ? SceneLookup.Describe(node) : FieldAccess.Format(value);
+        }
+
+        return SceneLookup.TryFind<Platform.Scene.ScreenObject>(Screen, name) is { } named
+            ? SceneLookup.Describe(named)
+            : throw new ArgumentException($"no field or object named {name} on {Screen.GetType().Name}");
+    }
+
+    private static DateTimeOffset ParseMoment(string text) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var moment)
+            ? moment
+            : throw new ArgumentException($"\"{text}\" is not a moment; write it as 2026-12-24T23:30:00Z");
+
+    // An IANA name ("Europe/London"), "UTC", or a fixed offset such as "+10:00" or "-05:00".
+    private static TimeZoneInfo ParseZone(string text)
+    {
+        if (text.Length == 6 && text[0] is '+' or '-' && TimeSpan.TryParseExact(text[1..], @"hh\:mm", CultureInfo.InvariantCulture, out var offset))
+        {
+            var signed = text[0] == '-' ? -offset : offset;
+            return TimeZoneInfo.CreateCustomTimeZone("UTC" + text, signed, "UTC" + text, "UTC" + text);
+        }
+
+        try
+        {
+            return TimeZoneInfo.FindSystemTimeZoneById(text);
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException)
+        {
+            throw new ArgumentException($"unknown time zone {text}; use a name such as Europe/London or an offset such as +10:00");
         }
     }
 

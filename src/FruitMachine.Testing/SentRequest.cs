@@ -4,4 +4,10 @@ namespace FruitMachine.Testing;
 public sealed record SentRequest(string Method, string Url, IReadOnlyList<KeyValuePair<string, string>> Fields)
 {
     public string Path => new Uri(Url).AbsolutePath;
+
+    /// <summary>The value of the first field of that name; a missing field fails with the names that were sent.</summary>
+    public string Field(string name) =>
+        Fields.FirstOrDefault(f => f.Key == name) is { Key: not null } field
+            ? field.Value
+            : throw new KeyNotFoundException($"{Method} {Path} sent no field {name}; it sent {string.Join(", ", Fields.Select(f => f.Key))}");
 }

@@ -51,6 +51,15 @@ public sealed class TraceWriter(TextWriter output, Clock clock)
         w.WriteEndArray();
     });
 
+    /// <summary>What the server answered: the status (0 when nothing arrived), the failure if any, and the reply text.</summary>
+    public void HttpReply(string path, int status, string error, string text) => Write("http_reply", w =>
+    {
+        w.WriteString("path", path);
+        w.WriteNumber("status", status);
+        w.WriteString("error", error);
+        w.WriteString("text", text);
+    });
+
     public void Log(string text) => Write("log", w => w.WriteString("text", text));
 
     public void Field(string name, string value) => Write("field", w =>

@@ -53,7 +53,7 @@ public sealed class ArtLibrary
         recipes["reels/strip_a"] = () => ReelStripArt.RenderSymbolStrip('A');
         recipes["reels/strip_b"] = () => ReelStripArt.RenderSymbolStrip('B');
         recipes["reels/strip_numbers"] = ReelStripArt.RenderNumberStrip;
-        foreach (var (name, render) in LedArt.Recipes().Concat(LampArt.Recipes()).Concat(CabinetArt.Recipes()))
+        foreach (var (name, render) in LedArt.Recipes().Concat(LampArt.Recipes()).Concat(CabinetArt.Recipes()).Concat(LeaderboardArt.Recipes()))
         {
             recipes.Add(name, render);
         }

@@ -12,7 +12,7 @@ public static class CabinetArt
     /// <summary>Frame thickness of the reel windows; the opening is exactly three symbol rows (or one number row).</summary>
     public const int WindowBorder = 10;
 
-    private static readonly (double At, ArtColor Color)[] Chrome =
+    internal static readonly (double At, ArtColor Color)[] Chrome =
     [
         (0, ArtColor.Rgb(90, 92, 100)), (0.2, ArtColor.Rgb(245, 246, 250)), (0.45, ArtColor.Rgb(130, 133, 142)),
         (0.6, ArtColor.Rgb(210, 212, 220)), (0.85, ArtColor.Rgb(70, 72, 80)), (1, ArtColor.Rgb(180, 182, 190)),

@@ -21,8 +21,8 @@ public sealed partial class qz_MenuController : ScreenController
     public const string MachineName = "qz_Mainmenu";
 
     public const string StatisticsScreen = "qz_Statistics";
-    public const string WeeklyScreen = "qz_Leaderboard_Weekly";
-    public const string AllTimeScreen = "qz_Leaderboard_Alltime";
+    public const string WeeklyScreen = Online.Leaderboards.qz_Weekly.ScreenName;
+    public const string AllTimeScreen = Online.Leaderboards.qz_alltime.ScreenName;
 
     /// <summary>The menu of the app this game is bundled into, when it is.</summary>
     public const string BundleMenuScreen = "MainMenu";

@@ -8,7 +8,7 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>Challenge play on a shared machine instance, and the panels that lead off the machine.</summary>
 public sealed partial class qz_ReelController
 {
-    public const string MenuScreen = "qz_Mainmenu";
+    public const string MenuScreen = Menu.qz_MenuController.MachineName;
 
     /// <summary>"leaderboard" during a challenge, "normal" in a quick game.</summary>
     public string game_type = "";
@@ -38,7 +38,7 @@ public sealed partial class qz_ReelController
     public Image blackout = null!;
     public Image blackout2 = null!;
 
-    public const string WeeklyLeaderboardScreen = "qz_Leaderboard_Weekly";
+    public const string WeeklyLeaderboardScreen = Online.Leaderboards.qz_Weekly.ScreenName;
 
     /// <summary>The challenge panel's play button: the challenge's fifty credits go on and the start button comes on.</summary>
     public void button_start_challenege()
@@ -75,9 +75,18 @@ public sealed partial class qz_ReelController
         ClosePanel(panel_gameover);
     }
 
+    /// <summary>
+    /// Leaving through the confirmation panel gives the instance back once play has begun, even
+    /// after the challenge has ended; before the first game nothing has been locked.
+    /// </summary>
     public void button_confim_yes()
     {
         playSound("click");
+        if (game_type == "leaderboard" && credits != 50)
+        {
+            StartRoutine(Release_Machine());
+        }
+
         LeaveFor(MenuScreen);
     }
 
@@ -99,6 +108,94 @@ public sealed partial class qz_ReelController
         return Server.SubmitSpins(new SpinsReport(
             online, name, totalspins_alltime, ads_shown, ads_clicked, challenges_started, challenges_finished,
             SpinsReport.MoneyFor(game_type == "leaderboard", live, parked)));
+    }
+
+    /// <summary>Set once the challenge's end has run: a later path to the end neither submits nor releases again.</summary>
+    public bool challenge_ended;
+
+    /// <summary>`Lock_Machine`: tells the server the claimed instance is being played.</summary>
+    public IEnumerator<Wait> Lock_Machine() => Server.LockMachine(machine_no, playername);
+
+    /// <summary>`Release_Machine`: gives the instance back with the money it holds now.</summary>
+    public IEnumerator<Wait> Release_Machine() =>
+        Server.ReleaseMachine(new MachineRelease(playername, machine_no, InstanceMoney, lastwin, bank));
+
+    /// <summary>`SubmitScore(name, score)`: the challenge's bank in whole pounds, with the instance it was played on.</summary>
+    public IEnumerator<Wait> SubmitScore(string name, long score) =>
+        Server.SubmitScore(
+            new ScoreSubmission(online, name, score, swb, ssb, no_of_features, notes, machine_no, InstanceMoney, lastwin),
+            outcome => ScoreAnswered(name, score, outcome));
+
+    private MachineMoney InstanceMoney => new(money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot);
+
+    // The first challenge game is the one that finds the fresh stake of fifty untouched.
+    private void LockOnFirstGame()
+    {
+        if (game_type == "leaderboard" && credits == 50)
+        {
+            StartRoutine(Lock_Machine());
+        }
+    }
+
+    /// <summary>
+    /// The machine's side of a challenge's end, whichever way the last credit went. A bank is a
+    /// score; an empty bank is a lost challenge, whose instance goes back at once.
+    /// </summary>
+    private void EndChallenge()
+    {
+        if (challenge_ended)
+        {
+            return;
+        }
+
+        challenge_ended = true;
+        if (bank > 0)
+        {
+            StartRoutine(SubmitScore(playername, (long)Math.Truncate(bank)));
+            return;
+        }
+
+        StartRoutine(Release_Machine());
+        ShowChallengePanel(panel_leaderboard_end, "lose");
+        score_no.Text = "Unlucky " + playername + ", you did not win anything!!";
+    }
+
+    // Only an answer from the server counts the challenge as finished, and only a recorded score
+    // raises the best score, so a call that never arrived leaves the device claiming nothing.
+    private void ScoreAnswered(string name, long score, ScoreOutcome outcome)
+    {
+        if (outcome == ScoreOutcome.Failed)
+        {
+            return;
+        }
+
+        challenges_finished += 1;
+        Stored.SetInt("c_finished", challenges_finished);
+        if (outcome == ScoreOutcome.NotBetter)
+        {
+            ShowChallengePanel(panel_leaderboard_end, "lose");
+            score_no.Text = "Unlucky " + name + ", you did not beat your current highscore...";
+            return;
+        }
+
+        if (score > currentscore)
+        {
+            currentscore = score;
+            save_data();
+        }
+
+        ShowChallengePanel(panel_leaderboard_score, "clap");
+        score_yes.Text = "Congratulations, " + name + "!  Your score of £" + score.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " was updated on the weekly and all-time leaderboards!";
+    }
+
+    private void ShowChallengePanel(Image panel, string sound)
+    {
+        playSound(sound);
+        blackout.Active = true;
+        panel.Active = true;
+        blackout.BringToFront();
+        panel.BringToFront();
     }
 
     private void LeaveFor(string screen)

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Menu;
+using FruitMachine.Game.Online.Leaderboards;
 using FruitMachine.Game.Statistics;
 using FruitMachine.Platform.Screens;
 
@@ -13,8 +14,10 @@ public static class GameScreens
 
     public static void Register(ScreenHost host)
     {
-        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController(), qz_ReelController.WeeklyLeaderboardScreen);
+        host.Register(qz_ReelController.ScreenName, () => new qz_ReelController());
         host.Register(qz_MenuController.ScreenName, () => new qz_MenuController(), qz_MenuController.MachineName);
         host.Register(qz_Statistics_Controller.ScreenName, () => new qz_Statistics_Controller());
+        host.Register(qz_Weekly.ScreenName, () => new qz_Weekly());
+        host.Register(qz_alltime.ScreenName, () => new qz_alltime());
     }
 }

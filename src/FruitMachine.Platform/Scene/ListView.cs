@@ -24,4 +24,15 @@ public class ListView : ScreenObject
         Rows.Add(Add(row));
         return row;
     }
+
+    /// <summary>Removes every row, so the next row made is the first again.</summary>
+    public void Clear()
+    {
+        foreach (var row in Rows)
+        {
+            Remove(row);
+        }
+
+        Rows.Clear();
+    }
 }

@@ -37,6 +37,15 @@ public class ScreenObject
         return child;
     }
 
+    /// <summary>Takes a child out of the tree; an object that is not a child is left alone.</summary>
+    public void Remove(ScreenObject child)
+    {
+        if (children.Remove(child))
+        {
+            child.Parent = null;
+        }
+    }
+
     /// <summary>Moves this object to the end of its parent's children, so it draws above its siblings.</summary>
     public void BringToFront()
     {

@@ -159,15 +159,20 @@ public sealed class BankingTests
         Assert.Equal(suckspins, rig.M.suckspins);
     }
 
-    [Fact]
-    public void A_challenge_that_banks_its_last_win_counts_as_finished()
+    // The count rises only once the server has answered for the score; a call that never arrived counts nothing.
+    [Theory]
+    [InlineData("OK", 1)]
+    [InlineData("0:Score was lower than before", 1)]
+    [InlineData(null, 0)]
+    public void A_challenge_that_banks_its_last_win_counts_as_finished_when_the_server_answers(string? reply, int finished)
     {
-        var rig = new MachineRig(credits: 0);
+        var rig = new MachineRig(credits: 0, http: reply is null ? FakeGameHttp.Unreachable() : FakeGameHttp.Replying(reply));
         var m = rig.M;
         m.game_type = "leaderboard";
         Bank(rig, 3);
-        Assert.Equal(1, m.challenges_finished);
-        Assert.Equal(1, rig.Game.Store.GetInt("c_finished"));
+        rig.Game.Frame();
+        Assert.Equal(finished, m.challenges_finished);
+        Assert.Equal(finished, rig.Game.Store.GetInt("c_finished"));
         Assert.False(m.TransferButton.Pressable);
         Assert.StartsWith("W3-", m.notes);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Platform.Net;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -7,9 +8,9 @@ namespace FruitMachine.Game.Tests.Machine;
 /// <summary>A machine past its start-up with 50 credits and chosen stops, recording every display text.</summary>
 internal sealed class MachineRig
 {
-    public MachineRig(int reel1 = 1, int reel2 = 1, int reel3 = 1, int reel4 = 1, int number = 1, int credits = 50, double bank = 0, double winBank = 120)
+    public MachineRig(int reel1 = 1, int reel2 = 1, int reel3 = 1, int reel4 = 1, int number = 1, int credits = 50, double bank = 0, double winBank = 120, IGameHttp? http = null)
     {
-        Game = new GameHarness();
+        Game = new GameHarness(http: http);
         int[] stops = [reel1, reel2, reel3, reel4, number];
         for (var i = 0; i < stops.Length; i++)
         {

@@ -60,6 +60,7 @@ public sealed partial class qz_ReelController
     /// <summary>Stakes one credit and spins.</summary>
     public void startbut1()
     {
+        LockOnFirstGame();
         potential_trailtoadd = 0;
         roundup();
         if (NudgeChaseRunning)
@@ -443,23 +444,5 @@ public sealed partial class qz_ReelController
         {
             StartTimer(nameof(flash_arrow), 0, 0.5);
         }
-    }
-
-    /// <summary>
-    /// The machine's side of a challenge's end. A bank is a score: the finished count is stored at
-    /// once. An empty bank is a lost challenge and gets its panel.
-    /// </summary>
-    private void EndChallenge()
-    {
-        if (bank > 0)
-        {
-            challenges_finished += 1;
-            Stored.SetInt("c_finished", challenges_finished);
-            return;
-        }
-
-        playSound("lose");
-        ShowPanel(panel_leaderboard_end);
-        score_no.Text = "Unlucky " + playername + ", you did not win anything!!";
     }
 }

@@ -34,8 +34,10 @@ public static class MachineLayout
 
     public static readonly string[] SuperBoardLegends = ["£1", "£3", "FEATURE", "£5", "POLICE", "£10", "£3", "£5", "NUDGE", "£2", "£1", "£8"];
 
-    private static readonly Color32 LegendInk = new(30, 16, 6);
-    private static readonly Color32 Caption = new(230, 200, 120);
+    // The cabinet's inks, which the other screens share so they read as the same machine.
+    public static readonly Color32 LegendInk = new(30, 16, 6);
+    public static readonly Color32 Caption = new(230, 200, 120);
+    public static readonly Color32 TitleGold = new(255, 214, 90);
 
     public static void Build(qz_ReelController c)
     {
@@ -271,7 +273,7 @@ public static class MachineLayout
     {
         var rows = PayTable.Lines.Select(line => (line.Symbol, Three: Pounds(line.Three), Four: FourLegend(line))).ToArray();
         var table = new Image("wintable", new Rect(40, 150, 640, 960), "ui/panel") { BlocksPointer = true };
-        table.Add(new Label("wintable_title", new Rect(20, 22, 600, 50), "PAY TABLE", 40) { Color = new Color32(255, 214, 90) });
+        table.Add(new Label("wintable_title", new Rect(20, 22, 600, 50), "PAY TABLE", 40) { Color = TitleGold });
         table.Add(new Label("wintable_three", new Rect(250, 76, 150, 30), "3 IN A ROW", 20) { Color = Caption });
         table.Add(new Label("wintable_four", new Rect(420, 76, 190, 30), "4 IN A ROW", 20) { Color = Caption });
         for (var i = 0; i < rows.Length; i++)
@@ -299,7 +301,7 @@ public static class MachineLayout
     private static Image Panel(string name, string title)
     {
         var panel = new Image(name, new Rect(60, 420, 600, 420), "ui/panel") { BlocksPointer = true };
-        panel.Add(new Label(name + "_title", new Rect(20, 24, 560, 56), title, 40) { Color = new Color32(255, 214, 90) });
+        panel.Add(new Label(name + "_title", new Rect(20, 24, 560, 56), title, 40) { Color = TitleGold });
         return panel;
     }
 
@@ -318,7 +320,8 @@ public static class MachineLayout
         return button;
     }
 
-    private static Button CabinetButton(string name, Rect rect, string legend, float fontSize, string colour = "")
+    /// <summary>A button picture with its legend, tinted with the button as the cabinet's buttons are.</summary>
+    public static Button CabinetButton(string name, Rect rect, string legend, float fontSize, string colour = "")
     {
         var button = new Button(name, rect, "ui/button_rect" + colour);
         button.Add(new Label(name + "_legend", new Rect(0, 0, rect.Width, rect.Height), legend, fontSize) { Color = LegendInk, TintedByParent = true });
