@@ -84,6 +84,30 @@ public sealed class ScreenHost
         Services.Store.Flush();
     }
 
+    /// <summary>
+    /// Moves the clock over up to <paramref name="most"/> frames of that time in which nothing would
+    /// happen without input: no timer tick, no routine step, no per-frame check that could act. Such a
+    /// frame changes nothing but the clock, so every later frame runs as if it had been run.
+    /// </summary>
+    /// <returns>The frames skipped, fewer than asked from the first frame that has something to do.</returns>
+    public int SkipIdleFrames(double frameTime, int most)
+    {
+        var skipped = 0;
+        while (skipped < most && (Active?.IsIdleAt(Clock.NowAfter(frameTime)) ?? true))
+        {
+            Clock.Advance(frameTime);
+            skipped++;
+        }
+
+        // A write made between frames is made durable by the next frame, run or skipped.
+        if (skipped > 0)
+        {
+            Services.Store.Flush();
+        }
+
+        return skipped;
+    }
+
     /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
     public Button? HitTest(float x, float y)
     {
