@@ -109,23 +109,32 @@ public sealed class ScreenHost
     }
 
     /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
-    public Button? HitTest(float x, float y)
+    public Button? HitTest(float x, float y) =>
+        Active?.Root is { Active: true } root ? TopmostUnder(root, root.Rect, x, y, null) as Button : null;
+
+    // Drawing order is parents before children, so the last picture under the point is the topmost.
+    // An inactive object hides its whole subtree, which is therefore not walked.
+    private static ScreenObject? TopmostUnder(ScreenObject parent, Rect parentOnCanvas, float x, float y, ScreenObject? top)
     {
-        if (Active is null)
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            return null;
-        }
-
-        ScreenObject? top = null;
-        foreach (var node in Active.Root.Descendants())
-        {
-            if (node is Image { } image && (image is Button || image.BlocksPointer) && image.ActiveInTree && image.CanvasRect.Contains(x, y))
+            var child = children[i];
+            if (!child.Active)
             {
-                top = node;
+                continue;
             }
+
+            var onCanvas = child.Rect.Offset(parentOnCanvas.X, parentOnCanvas.Y);
+            if (child is Image image && (image is Button || image.BlocksPointer) && onCanvas.Contains(x, y))
+            {
+                top = child;
+            }
+
+            top = TopmostUnder(child, onCanvas, x, y, top);
         }
 
-        return top as Button;
+        return top;
     }
 
     private void DeliverInput(InputFrame input)
