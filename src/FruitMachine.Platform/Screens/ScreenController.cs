@@ -98,7 +98,7 @@ public abstract class ScreenController
     }
 
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>
-    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !Timers.AnyDueBy(now) && !Routines.AnyDueBy(now);
+    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
 
     internal void End()
     {
