@@ -211,7 +211,7 @@ public sealed class GameHarness : IScriptHost
         return skipped;
     }
 
-    // A frame without input hands the same empty input on, so an idle-looking run allocates none.
+    // A frame without input passes the same empty input on rather than a new one each frame.
     private void RunFrame()
     {
         var input = pending;
