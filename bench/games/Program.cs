@@ -4,9 +4,10 @@ using FruitMachine.Testing;
 
 // bench/games [GAMES] [--seed S]
 // Plays games on the headless machine as fast as the CPU allows, collecting every win at once and
-// restaking at game over, and prints games per wall second, simulated seconds per wall second, and
-// the machine's return to player over the run: money paid into the bank over money staked.
-var games = 2000;
+// restaking at game over: once skipping idle frames and once running every frame, each after a
+// warm-up of its own, in three alternating rounds. Prints games per wall second and bytes allocated per game for both, and their ratio,
+// and the machine's return to player over each run: money paid into the bank over money staked.
+var games = 20000;
 var seed = 7;
 for (var i = 0; i < args.Length; i++)
 {
@@ -20,45 +21,79 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var harness = new GameHarness(seed);
-harness.Store.SetInt("credits", 50);
-harness.Start();
-harness.Frames(20);
-var m = harness.Machine;
-var (wins, gameOvers) = (0, 0);
-var simulatedStart = harness.Now;
-var (moneyInStart, moneyOutStart) = (m.money_in, m.money_out);
-var clock = Stopwatch.StartNew();
-for (var played = 0; played < games; played++)
+// Rounds alternate between the two ways and each keeps its best, so a busy moment of the machine
+// does not decide the ratio.
+Result skipping = new(0, 0), everyFrame = new(0, 0);
+for (var round = 0; round < 3; round++)
 {
-    harness.Tap(m.StartButton);
-    while (!m.StartButton.Pressable)
-    {
-        if (m.CancelButton.Pressable && m.current_feature == "hilocashgamble")
-        {
-            wins++;
-            harness.Tap(m.CancelButton);
-        }
-        else if (m.panel_gameover.Active || (m.credits == 0 && m.IsTimerRunning("flash_arrow")))
-        {
-            gameOvers++;
-            m.panel_gameover.Active = false;
-            m.blackout.Active = false;
-            m.new_game();
-        }
-        else
-        {
-            harness.Frame();
-        }
-    }
+    skipping = Best(skipping, Measure(skipIdleFrames: true));
+    everyFrame = Best(everyFrame, Measure(skipIdleFrames: false));
 }
 
-clock.Stop();
-var wall = clock.Elapsed.TotalSeconds;
-var simulated = harness.Now - simulatedStart;
-var (staked, paid) = (m.money_in - moneyInStart, m.money_out - moneyOutStart);
-Console.WriteLine(FormattableString.Invariant($"games {games}, seed {seed}, wins {wins}, game overs {gameOvers}, bank {m.bank:0.00}"));
-Console.WriteLine(FormattableString.Invariant($"wall {wall:0.000} s, simulated {simulated:0.0} s, frames {harness.FrameNumber}"));
-Console.WriteLine(FormattableString.Invariant($"games per second: {games / wall:0}"));
-Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second: {simulated / wall:0}"));
-Console.WriteLine(FormattableString.Invariant($"return to player: {paid / staked * 100:0.0}% (paid {paid:0.00} of {staked:0.00} staked)"));
+Console.WriteLine(FormattableString.Invariant($"games per second: {skipping.GamesPerSecond:0} skipping idle frames, {everyFrame.GamesPerSecond:0} running every frame, ratio {skipping.GamesPerSecond / everyFrame.GamesPerSecond:0.00}"));
+Console.WriteLine(FormattableString.Invariant($"bytes allocated per game: {skipping.BytesPerGame:0} skipping, {everyFrame.BytesPerGame:0} every frame"));
+
+Result Measure(bool skipIdleFrames)
+{
+    var harness = new GameHarness(seed) { SkipIdleFrames = skipIdleFrames };
+    harness.Store.SetInt("credits", 50);
+    harness.Start();
+    harness.Frames(20);
+
+    // The first games run while the JIT is still compiling and tiering up.
+    Play(harness, Math.Max(1, games / 5));
+    var (frames, skipped, simulated) = (harness.FrameNumber, harness.FramesSkipped, harness.Now);
+    var (moneyIn, moneyOut) = (harness.Machine.money_in, harness.Machine.money_out);
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
+    var clock = Stopwatch.StartNew();
+    var (wins, gameOvers) = Play(harness, games);
+    clock.Stop();
+    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+    var wall = clock.Elapsed.TotalSeconds;
+    var m = harness.Machine;
+    Console.WriteLine(FormattableString.Invariant($"{(skipIdleFrames ? "skipping idle frames" : "every frame")}: games {games}, seed {seed}, wins {wins}, game overs {gameOvers}, bank {m.bank:0.00}"));
+    Console.WriteLine(FormattableString.Invariant($"  wall {wall:0.000} s, simulated {harness.Now - simulated:0.0} s, frames {harness.FrameNumber - frames}, skipped {harness.FramesSkipped - skipped}"));
+    var (staked, paid) = (m.money_in - moneyIn, m.money_out - moneyOut);
+    Console.WriteLine(FormattableString.Invariant($"  return to player: {paid / staked * 100:0.0}% (paid {paid:0.00} of {staked:0.00} staked)"));
+    return new Result(games / wall, (double)allocated / games);
+}
+
+static Result Best(Result a, Result b) => a.GamesPerSecond >= b.GamesPerSecond ? a : b;
+
+// What the harness records for tests (store writes, sounds) is dropped after each game, so a long
+// run measures the machine and not lists growing without end.
+(int Wins, int GameOvers) Play(GameHarness harness, int count)
+{
+    var m = harness.Machine;
+    var (wins, gameOvers) = (0, 0);
+    for (var played = 0; played < count; played++)
+    {
+        harness.Store.Writes.Clear();
+        harness.Audio.Played.Clear();
+        harness.Tap(m.StartButton);
+        while (!m.StartButton.Pressable)
+        {
+            if (m.CancelButton.Pressable && m.current_feature == "hilocashgamble")
+            {
+                wins++;
+                harness.Tap(m.CancelButton);
+            }
+            else if (m.panel_gameover.Active || (m.credits == 0 && m.IsTimerRunning("flash_arrow")))
+            {
+                gameOvers++;
+                m.panel_gameover.Active = false;
+                m.blackout.Active = false;
+                m.new_game();
+            }
+            else
+            {
+                harness.Frame();
+            }
+        }
+    }
+
+    return (wins, gameOvers);
+}
+
+internal sealed record Result(double GamesPerSecond, double BytesPerGame);

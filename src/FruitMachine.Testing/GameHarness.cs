@@ -99,19 +99,35 @@ public sealed class GameHarness : IScriptHost
     /// <summary>There is no window to take a picture of; the step is noted in the log.</summary>
     public void Screenshot(string path) => Log.Line($"screenshot {path}: no window in a headless run");
 
+    /// <summary>
+    /// Whether frames with nothing to do only move the clock and its frame count: no tap or key waits,
+    /// no timer ticks, no routine steps and the screen's per-frame check could not act. The trace
+    /// is the same either way; only the run is faster.
+    /// </summary>
+    public bool SkipIdleFrames { get; set; } = true;
+
+    /// <summary>Frames that only moved the clock, of all those advanced.</summary>
+    public long FramesSkipped { get; private set; }
+
     public void Frame()
     {
-        var input = pending;
-        pending = new InputFrame();
-        Time.Advance(FrameTime);
-        Host.RunFrame(FrameTime, input);
+        if (Skip(1) == 0)
+        {
+            RunFrame();
+        }
     }
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        var left = count;
+        while (left > 0)
         {
-            Frame();
+            left -= Skip(left);
+            if (left > 0)
+            {
+                RunFrame();
+                left--;
+            }
         }
     }
 
@@ -202,4 +218,39 @@ public sealed class GameHarness : IScriptHost
 
     /// <summary>Sets the device's clock: the moment in UTC and the time zone its local time is read in.</summary>
     public void SetDeviceTime(DateTimeOffset utc, TimeZoneInfo zone) => Time.Set(utc, zone);
+
+    // Input waits in pending only from a tap or key to the frame that delivers it.
+    private static bool HasInput(InputFrame input) =>
+        input.Presses.Count > 0 || input.Buttons.Count > 0 || input.Keys.Count > 0
+        || input.Typed.Length > 0 || input.Backspace || input.Submit || input.Back;
+
+    private int Skip(int most)
+    {
+        if (!SkipIdleFrames || HasInput(pending))
+        {
+            return 0;
+        }
+
+        var skipped = Host.SkipIdleFrames(FrameTime, most);
+        FramesSkipped += skipped;
+        for (var i = 0; i < skipped; i++)
+        {
+            Time.Advance(FrameTime);
+        }
+
+        return skipped;
+    }
+
+    // A frame without input passes the same empty input on rather than a new one each frame.
+    private void RunFrame()
+    {
+        var input = pending;
+        if (HasInput(input))
+        {
+            pending = new InputFrame();
+        }
+
+        Time.Advance(FrameTime);
+        Host.RunFrame(FrameTime, input);
+    }
 }

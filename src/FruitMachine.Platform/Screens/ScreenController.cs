@@ -12,12 +12,14 @@ namespace FruitMachine.Platform.Screens;
 public abstract class ScreenController
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> TimerMethods = new();
+    private static readonly ConcurrentDictionary<Type, bool> OwnChecks = new();
 
     private readonly Dictionary<string, Action?> timerActions = new(StringComparer.Ordinal);
     private ScreenHost? host;
     private ScreenServices? services;
     private Scheduler? timers;
     private Routines? routines;
+    private bool hasOwnCheck;
 
     /// <summary>The scene tree, drawn by the host; set by the screen's layout.</summary>
     public ScreenObject Root { get; protected set; } = new("root", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight));
@@ -40,6 +42,12 @@ public abstract class ScreenController
     public virtual void Update()
     {
     }
+
+    /// <summary>
+    /// Whether the per-frame check could act in a frame without input. A screen with a check of its
+    /// own is taken to act unless it says otherwise; while it may, no frame of it is skipped.
+    /// </summary>
+    public virtual bool ChecksWithoutInput => hasOwnCheck;
 
     /// <summary>Starts a run of the named timer: the method called <paramref name="name"/>.</summary>
     public void StartTimer(string name, double firstDelay, double period)
@@ -75,6 +83,9 @@ public abstract class ScreenController
         services = screenServices;
         timers = new Scheduler(screenHost.Clock);
         routines = new Routines(screenHost.Clock);
+        hasOwnCheck = OwnChecks.GetOrAdd(
+            GetType(),
+            type => type.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(ScreenController));
     }
 
     internal void RunFrame(bool backPressed)
@@ -85,6 +96,9 @@ public abstract class ScreenController
         Timers.Dispatch();
         Routines.Resume();
     }
+
+    /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>
+    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
 
     internal void End()
     {

@@ -86,24 +86,57 @@ public sealed class ScreenHost
         Services.Store.Flush();
     }
 
-    /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
-    public Button? HitTest(float x, float y)
+    /// <summary>
+    /// Moves the clock over up to <paramref name="most"/> frames of that time in which nothing would
+    /// happen without input: no timer tick, no routine step, no per-frame check that could act. Such a
+    /// frame changes nothing but the clock, so every later frame runs as if it had been run.
+    /// </summary>
+    /// <returns>The frames skipped, fewer than asked from the first frame that has something to do.</returns>
+    public int SkipIdleFrames(double frameTime, int most)
     {
-        if (Active is null)
+        var skipped = 0;
+        while (skipped < most && (Active?.IsIdleAt(Clock.NowAfter(frameTime)) ?? true))
         {
-            return null;
+            Clock.Advance(frameTime);
+            skipped++;
         }
 
-        ScreenObject? top = null;
-        foreach (var node in Active.Root.Descendants())
+        // A write made between frames is made durable by the next frame, run or skipped.
+        if (skipped > 0)
         {
-            if (node is Image { } image && (image is Button || image.BlocksPointer) && image.ActiveInTree && image.CanvasRect.Contains(x, y))
+            Services.Store.Flush();
+        }
+
+        return skipped;
+    }
+
+    /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
+    public Button? HitTest(float x, float y) =>
+        Active?.Root is { Active: true } root ? TopmostUnder(root, root.Rect, x, y, null) as Button : null;
+
+    // Drawing order is parents before children, so the last picture under the point is the topmost.
+    // An inactive object hides its whole subtree, which is therefore not walked.
+    private static ScreenObject? TopmostUnder(ScreenObject parent, Rect parentOnCanvas, float x, float y, ScreenObject? top)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.Active)
             {
-                top = node;
+                continue;
             }
+
+            var onCanvas = child.Rect.Offset(parentOnCanvas.X, parentOnCanvas.Y);
+            if (child is Image image && (image is Button || image.BlocksPointer) && onCanvas.Contains(x, y))
+            {
+                top = child;
+            }
+
+            top = TopmostUnder(child, onCanvas, x, y, top);
         }
 
-        return top as Button;
+        return top;
     }
 
     private void DeliverInput(InputFrame input)

@@ -17,13 +17,13 @@ public sealed class Clock
 
     public void Advance(double seconds)
     {
-        if (double.IsNaN(seconds) || seconds < 0)
-        {
-            seconds = 0;
-        }
-
-        FrameTime = Math.Min(seconds, MaxFrameTime);
+        FrameTime = Step(seconds);
         Now += FrameTime;
         Frame++;
     }
+
+    /// <summary>What <see cref="Now"/> becomes when the next frame advances by <paramref name="seconds"/>, to the last bit.</summary>
+    public double NowAfter(double seconds) => Now + Step(seconds);
+
+    private static double Step(double seconds) => double.IsNaN(seconds) || seconds < 0 ? 0 : Math.Min(seconds, MaxFrameTime);
 }

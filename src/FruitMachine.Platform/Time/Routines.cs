@@ -11,6 +11,9 @@ public sealed class Routines
     private readonly Clock clock;
     private readonly List<Routine> active = [];
 
+    // The routines of this frame's resume, kept so a frame allocates no copy of the list.
+    private readonly List<Routine> resuming = [];
+
     public Routines(Clock clock)
     {
         this.clock = clock;
@@ -49,32 +52,52 @@ public sealed class Routines
     /// <summary>Resumes, in start order, every routine whose wait is over; a routine never steps twice in a frame.</summary>
     public void Resume()
     {
-        foreach (var routine in active.ToArray())
+        if (active.Count == 0)
         {
-            if (!routine.IsDone && routine.WaitFrame < clock.Frame && IsOver(routine))
+            return;
+        }
+
+        // Routines started while resuming wait for the next frame, so only those here now take a step.
+        resuming.AddRange(active);
+        try
+        {
+            foreach (var routine in resuming)
             {
-                Step(routine);
+                if (!routine.IsDone && routine.WaitFrame < clock.Frame && IsOver(routine))
+                {
+                    Step(routine);
+                }
+            }
+        }
+        finally
+        {
+            resuming.Clear();
+            active.RemoveAll(r => r.IsDone);
+        }
+    }
+
+    /// <summary>
+    /// Whether a resume at that time, in the next frame, could step a routine. A routine waiting for
+    /// a condition could step in any frame, since what it waits for may change outside the frame.
+    /// </summary>
+    public bool AnyDueBy(double now)
+    {
+        foreach (var routine in active)
+        {
+            if (!routine.IsDone && (routine.Current?.Condition is not null || TimeIsUp(routine, now)))
+            {
+                return true;
             }
         }
 
-        active.RemoveAll(r => r.IsDone);
+        return false;
     }
 
-    private bool IsOver(Routine routine)
-    {
-        var wait = routine.Current;
-        if (wait is null)
-        {
-            return true;
-        }
+    private bool IsOver(Routine routine) =>
+        routine.Current?.Condition is { } condition ? condition() : TimeIsUp(routine, clock.Now);
 
-        if (wait.Condition is { } condition)
-        {
-            return condition();
-        }
-
-        return clock.Now + Epsilon >= routine.WaitStart + wait.SecondsToWait;
-    }
+    private static bool TimeIsUp(Routine routine, double now) =>
+        now + Epsilon >= routine.WaitStart + (routine.Current?.SecondsToWait ?? 0);
 
     private void Step(Routine routine)
     {

@@ -50,7 +50,32 @@ public sealed class Scheduler
         }
     }
 
-    public bool IsRunning(string name) => runs.Any(r => r.Name == name && !r.Stopped);
+    public bool IsRunning(string name)
+    {
+        foreach (var run in runs)
+        {
+            if (run.Name == name && !run.Stopped)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a dispatch at that time, in the next frame, would fire a tick.</summary>
+    public bool AnyDueBy(double now)
+    {
+        foreach (var run in runs)
+        {
+            if (IsDueBy(run, now))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void StopAll()
     {
@@ -99,7 +124,7 @@ public sealed class Scheduler
         foreach (var run in runs)
         {
             // A run started during this dispatch waits for the next frame, whatever its delay.
-            if (run.Stopped || run.StartedInDispatch == dispatchNumber || run.Due > clock.Now + Epsilon)
+            if (run.StartedInDispatch == dispatchNumber || !IsDueBy(run, clock.Now))
             {
                 continue;
             }
@@ -112,6 +137,8 @@ public sealed class Scheduler
 
         return best;
     }
+
+    private static bool IsDueBy(TimerRun run, double now) => !run.Stopped && run.Due <= now + Epsilon;
 
     private sealed class TimerRun(string name, Action action, double due, double period, long sequence, long startedInDispatch)
     {

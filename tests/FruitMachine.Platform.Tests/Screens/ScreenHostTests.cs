@@ -7,7 +7,7 @@ using FruitMachine.Platform.Storage;
 
 namespace FruitMachine.Platform.Tests.Screens;
 
-public sealed class ScreenHostTests
+public sealed partial class ScreenHostTests
 {
     private readonly MemoryLog log = new();
     private readonly ScreenHost host;

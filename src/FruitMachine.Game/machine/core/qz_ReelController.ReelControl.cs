@@ -52,8 +52,18 @@ public sealed partial class qz_ReelController
     /// <summary>One reel-control rule: which reels must be free or held, what it tests, and which reel it moves.</summary>
     private sealed record ReelControlRule(int Number, string Pattern, int Moves, Func<ReelControlLine, bool> Condition)
     {
-        public bool Applies(string[] holds) =>
-            Pattern.Select((want, i) => want switch { 'f' => holds[i] == "false", 'h' => holds[i] == "true", _ => true }).All(ok => ok);
+        public bool Applies(string[] holds)
+        {
+            for (var i = 0; i < Pattern.Length; i++)
+            {
+                if (!(Pattern[i] switch { 'f' => holds[i] == "false", 'h' => holds[i] == "true", _ => true }))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 
     /// <summary>The line as a reel-control pass found it.</summary>

@@ -46,6 +46,9 @@ public sealed partial class qz_ReelController : ScreenController
         }
     }
 
+    /// <summary>The per-frame check answers the back key alone, so a frame without input leaves it idle.</summary>
+    public override bool ChecksWithoutInput => false;
+
     /// <summary>A uniform whole number with Low ≤ n &lt; High; every chance of the machine is drawn here.</summary>
     public int RandNumber(int Low, int High) => Services.Random.Next(Low, High);
 

@@ -71,9 +71,15 @@ public sealed partial class qz_ReelController
         var shown = displayline.Length > DisplayCells ? displayline[..DisplayCells] : displayline;
         for (var i = 0; i < shown.Length && i < LED.Length; i++)
         {
-            LED[i].Sprite = CharacterImages + CharacterImageName(shown[i]);
+            LED[i].Sprite = CellImageName(shown[i]);
         }
     }
+
+    // The line is drawn again many times a game; the image names of the characters it can show are made once.
+    private static readonly string[] CellImageNames = Enumerable.Range(0, 256).Select(c => CharacterImages + CharacterImageName((char)c)).ToArray();
+
+    private static string CellImageName(char character) =>
+        character < CellImageNames.Length ? CellImageNames[character] : CharacterImages + CharacterImageName(character);
 
     /// <summary>The bank at the left edge of the line and the credits at the right.</summary>
     public void show_creds()
@@ -100,7 +106,7 @@ public sealed partial class qz_ReelController
         swagdisplay = CounterDigits(swag);
         for (var i = 0; i < LEDSWAG.Length && i < swagdisplay.Length; i++)
         {
-            LEDSWAG[i].Sprite = CharacterImages + CharacterImageName(swagdisplay[i]) + (i == 2 ? "dot" : "");
+            LEDSWAG[i].Sprite = CellImageName(swagdisplay[i]) + (i == 2 ? "dot" : "");
         }
     }
 
@@ -121,7 +127,7 @@ public sealed partial class qz_ReelController
         cashpotdisplay = CounterDigits(value);
         for (var i = 0; i < cells.Length && i < cashpotdisplay.Length; i++)
         {
-            cells[i].Sprite = cashpotdisplay[i] == ' ' ? BlankCell : CharacterImages + CharacterImageName(cashpotdisplay[i]);
+            cells[i].Sprite = cashpotdisplay[i] == ' ' ? BlankCell : CellImageName(cashpotdisplay[i]);
         }
     }
 

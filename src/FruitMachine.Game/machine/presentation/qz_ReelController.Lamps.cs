@@ -170,11 +170,18 @@ public sealed partial class qz_ReelController
         }
     }
 
+    // The banks the hidden test label last showed: formatting them again on every tick would cost more than the tick.
+    private (double, double) testlabel_banks = (double.NaN, double.NaN);
+
     /// <summary>One tick of the button flasher: lights the buttons the player may press, in phases.</summary>
     public void ButtonFlasher()
     {
         var phase = counter101;
-        testlabel.Text = "WinBank = " + win_bank + " Streak = " + streak_bank;
+        if ((win_bank, streak_bank) != testlabel_banks)
+        {
+            testlabel_banks = (win_bank, streak_bank);
+            testlabel.Text = "WinBank = " + win_bank + " Streak = " + streak_bank;
+        }
         if (phase == 4)
         {
             SetTint([button1, button2, button3], color_dark);
@@ -212,9 +219,10 @@ public sealed partial class qz_ReelController
     public void reel_lamp_effect()
     {
         var stopped = new[] { reel1stop, reel2stop, reel3stop, reel4stop };
+        var reelMasks = ReelMasks;
         for (var reel = 0; reel < 4; reel++)
         {
-            var masks = ReelMasks[reel];
+            var masks = reelMasks[reel];
             if (stopped[reel])
             {
                 SetMasks(masks, MaskLight);
@@ -382,11 +390,26 @@ public sealed partial class qz_ReelController
         }
     }
 
+    // The reels each reel could make a line with.
+    private static readonly int[][] HoldPartners = [[1, 2], [0, 2, 3], [0, 1, 3], [1, 2]];
+
     // A hold is suggested when its reel shows the same symbol as a reel it could make a line with.
     private bool IsSuggestedHold(int reel)
     {
+        if (HoldFlags[reel] != "false")
+        {
+            return false;
+        }
+
         string[] symbols = [reelone, reeltwo, reelthree, reelfour];
-        int[][] partners = [[1, 2], [0, 2, 3], [0, 1, 3], [1, 2]];
-        return HoldFlags[reel] == "false" && partners[reel].Any(other => symbols[reel] == symbols[other]);
+        foreach (var other in HoldPartners[reel])
+        {
+            if (symbols[reel] == symbols[other])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
