@@ -1,4 +1,5 @@
 using FruitMachine.Game.Common;
+using FruitMachine.Game.Machine.Core;
 
 namespace FruitMachine.Game.Menu;
 
@@ -55,7 +56,7 @@ public sealed partial class qz_MenuController
 
         playername = Stored.GetText("playername");
         currentscore = Stored.GetMoney("currentscore");
-        credits = Stored.GetInt("credits");
+        credits = Stored.GetCount("credits");
         bank = Stored.GetMoney("bank");
         money_in = Stored.GetMoney("money_in");
         money_out = Stored.GetMoney("money_out");
@@ -67,13 +68,13 @@ public sealed partial class qz_MenuController
         cashbox = Stored.GetMoney("cashbox");
         cashpot = Stored.GetMoney("cashpot");
         reserve_cashpot = Stored.GetMoney("reserve_cashpot");
-        totalspins = Stored.GetInt("totalspins");
+        totalspins = Stored.GetCount("totalspins");
         game_type = Stored.GetText("game_type");
         machine_no = Stored.GetInt("machine_no");
-        reel1pos = Stored.GetInt("reel1pos");
-        reel2pos = Stored.GetInt("reel2pos");
-        reel3pos = Stored.GetInt("reel3pos");
-        save_credits = Stored.GetInt("save_credits");
+        reel1pos = Stored.GetStop("reel1pos", ReelGeometry.Stops);
+        reel2pos = Stored.GetStop("reel2pos", ReelGeometry.Stops);
+        reel3pos = Stored.GetStop("reel3pos", ReelGeometry.Stops);
+        save_credits = Stored.GetCount("save_credits");
         save_bank = Stored.GetMoney("save_bank");
         save_money_in = Stored.GetMoney("save_money_in");
         save_money_out = Stored.GetMoney("save_money_out");

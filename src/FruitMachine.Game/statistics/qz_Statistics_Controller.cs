@@ -88,7 +88,7 @@ public sealed class qz_Statistics_Controller : ScreenController
         sound_status = Stored.GetText(StoredKeys.SoundStatus);
         playername = Stored.GetText("playername");
         currentscore = Stored.GetMoney("currentscore");
-        credits = Stored.GetInt("credits");
+        credits = Stored.GetCount("credits");
         bank = Stored.GetMoney("bank");
         money_in = Stored.GetMoney("money_in");
         money_out = Stored.GetMoney("money_out");
@@ -98,7 +98,7 @@ public sealed class qz_Statistics_Controller : ScreenController
         win_bank = Stored.GetMoney("win_bank");
         profit_bank = Stored.GetMoney("profit_bank");
         cashbox = Stored.GetMoney("cashbox");
-        totalspins = Stored.GetInt("totalspins");
+        totalspins = Stored.GetCount("totalspins");
     }
 
     public void save_data()
