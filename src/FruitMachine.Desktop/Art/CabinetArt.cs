@@ -1,3 +1,4 @@
+using FruitMachine.Platform.Screens;
 namespace FruitMachine.Desktop.Art;
 
 /// <summary>The cabinet's large pictures: the background, panels, reel window frames and the logo.</summary>
@@ -6,8 +7,8 @@ public static class CabinetArt
     /// <summary>The machine's name on the top glass; one place to change it.</summary>
     public const string Title = "VAULT RAID";
 
-    public const int CanvasWidth = 720;
-    public const int CanvasHeight = 1280;
+    public const int CanvasWidth = (int)ScreenHost.CanvasWidth;
+    public const int CanvasHeight = (int)ScreenHost.CanvasHeight;
 
     /// <summary>Frame thickness of the reel windows; the opening is exactly three symbol rows (or one number row).</summary>
     public const int WindowBorder = 10;

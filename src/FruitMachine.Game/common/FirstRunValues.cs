@@ -1,3 +1,5 @@
+using FruitMachine.Protocol;
+
 namespace FruitMachine.Game.Common;
 
 /// <summary>
@@ -10,15 +12,15 @@ public static class FirstRunValues
     /// <summary>Every money key the machine keeps, in pounds.</summary>
     public static readonly IReadOnlyDictionary<string, double> Money = new Dictionary<string, double>(StringComparer.Ordinal)
     {
-        ["cashpot"] = 250,
-        ["reserve_cashpot"] = 150,
-        ["money_in"] = 200,
-        ["money_out"] = 160,
+        ["cashpot"] = FreshMachine.Cashpot,
+        ["reserve_cashpot"] = FreshMachine.ReserveCashpot,
+        ["money_in"] = FreshMachine.MoneyIn,
+        ["money_out"] = FreshMachine.MoneyOut,
         ["cashbox"] = 0,
         ["hopper"] = 350,
-        ["win_bank"] = 120,
+        ["win_bank"] = FreshMachine.WinBank,
         ["lastwin"] = 0,
-        ["streak_bank"] = 60,
+        ["streak_bank"] = FreshMachine.StreakBank,
         ["currentscore"] = 0,
         ["bank"] = 0,
         ["profit_bank"] = 0,
