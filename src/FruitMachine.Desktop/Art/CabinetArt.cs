@@ -1,4 +1,5 @@
 using FruitMachine.Platform.Screens;
+
 namespace FruitMachine.Desktop.Art;
 
 /// <summary>The cabinet's large pictures: the background, panels, reel window frames and the logo.</summary>
