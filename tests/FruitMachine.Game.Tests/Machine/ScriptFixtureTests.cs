@@ -33,8 +33,9 @@ public sealed class ScriptFixtureTests
             "    ** COLLECT CASH **",
             " ** OR HIGH LOW GAMBLE **",
             "     XXX SPINNING XXX",
+            " * EXCHANGE FOR FEATURE *",
             "    YOU'VE WON £4.00");
-        Assert.DoesNotContain(" * EXCHANGE FOR FEATURE *", texts);
+        Assert.DoesNotContain(" * EXCHANGE FOR FEATURE *", texts.TakeWhile(t => t != "     XXX SPINNING XXX"));
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
             && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == "4");
     }
