@@ -119,9 +119,8 @@ public sealed class BoardEventTests
     [Fact]
     public void The_vault_with_one_key_says_two_more_keys_are_needed()
     {
-        var rig = BoardRig.AtRest(square: 12);
+        var rig = BoardRig.AtRest(square: 12, keys: 1);
         var m = rig.M;
-        m.featureiconnumber = 1;
         BoardRig.Move(rig, 4);
         BoardRig.BackAtRest(rig, 5);
         Assert.Equal(6, rig.Texts.Count(t => t == "   *** VAULT CLOSED ***"));
@@ -132,9 +131,8 @@ public sealed class BoardEventTests
     [Fact]
     public void The_third_key_sets_the_key_lamps_flashing()
     {
-        var rig = BoardRig.AtRest(square: 1);
+        var rig = BoardRig.AtRest(square: 1, keys: 2);
         var m = rig.M;
-        m.featureiconnumber = 2;
         BoardRig.Move(rig, 4);
         Assert.Equal(3, m.featureiconnumber);
         BoardRig.BackAtRest(rig, 5);

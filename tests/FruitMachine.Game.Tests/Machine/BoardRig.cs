@@ -6,7 +6,7 @@ namespace FruitMachine.Game.Tests.Machine;
 /// </summary>
 internal static class BoardRig
 {
-    public static MachineRig AtRest(string mode = "normal", int square = 1, double? swag = null, double winBank = 120, int number = 1)
+    public static MachineRig AtRest(string mode = "normal", int square = 1, double? swag = null, double winBank = 120, int number = 1, int keys = 0)
     {
         var rig = new MachineRig(number: number, winBank: winBank);
         var m = rig.M;
@@ -22,7 +22,7 @@ internal static class BoardRig
 
         // Loot of £5 keeps the normal board's rules still, £30 the super board's.
         m.swag = swag ?? (mode == "super" ? 30 : 5);
-        (m.firstlap, m.firstspin) = (false, false);
+        (m.firstlap, m.firstspin, m.featureiconnumber) = (false, false, keys);
         (m.nudges_to_jackpot, m.nudges_to_cashpot, m.best_win1) = (99, 99, winBank + 20);
         m.StartButton.Pressable = false;
         m.resume_featureboard();

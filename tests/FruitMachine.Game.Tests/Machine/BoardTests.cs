@@ -108,9 +108,8 @@ public sealed class BoardTests
     [InlineData(0, 4, 4)]
     public void With_three_keys_an_extra_key_square_is_stepped_over(int keys, int number, int moved)
     {
-        var rig = BoardRig.AtRest(square: 1);
+        var rig = BoardRig.AtRest(square: 1, keys: keys);
         var m = rig.M;
-        m.featureiconnumber = keys;
         BoardRig.Move(rig, number);
         Assert.Equal(1 + moved, m.boardnumber);
     }
@@ -118,9 +117,8 @@ public sealed class BoardTests
     [Fact]
     public void An_extra_key_square_reached_with_three_keys_adds_no_key_and_play_goes_on()
     {
-        var rig = BoardRig.AtRest(square: 9);
+        var rig = BoardRig.AtRest(square: 9, keys: 3);
         var m = rig.M;
-        m.featureiconnumber = 3;
         BoardRig.Move(rig, 4);
 
         // The search light's step 13 stands on square 12, a key square.
@@ -185,9 +183,8 @@ public sealed class BoardTests
     [Fact]
     public void The_vault_with_three_keys_moves_in_to_the_super_board_whose_first_square_pays_at_once()
     {
-        var rig = BoardRig.AtRest(square: 12, winBank: 200);
+        var rig = BoardRig.AtRest(square: 12, winBank: 200, keys: 3);
         var m = rig.M;
-        m.featureiconnumber = 3;
         BoardRig.Move(rig, 4);
         Assert.Equal(16, m.boardnumber);
         Assert.Contains("     *** MOVE IN ***", rig.Texts);
