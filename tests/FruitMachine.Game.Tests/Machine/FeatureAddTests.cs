@@ -20,6 +20,17 @@ public sealed class FeatureAddTests
         return rig;
     }
 
+    // Board play at rest: the prompt turns, the loot and Cancel are live, and Start comes on 0.3 s later.
+    private static void AssertBoardAtRest(MachineRig rig)
+    {
+        var m = rig.M;
+        Assert.True(m.IsTimerRunning("hi_lo_timer") && m.swag_button.Pressable && m.CancelButton.Pressable);
+        Assert.False(m.StartButton.Pressable);
+        rig.Game.Wait(0.3);
+        Assert.True(m.StartButton.Pressable);
+        Assert.Equal(("board", "feature"), (m.current_feature, m.game_mode));
+    }
+
     private static string Lit(MachineRig rig) => string.Concat(rig.M.feature.Select(l => l.Color == rig.M.color_light ? '1' : '0'));
 
     [Fact]
@@ -66,8 +77,7 @@ public sealed class FeatureAddTests
         Assert.All(falls, fall => Assert.Equal(fall.OrderByDescending(r => r), fall));
         Assert.Equal((15, 15), (falls[0][0], falls[1][0]));
         Assert.True(falls[0][^1] <= 5 && falls[1][^1] <= 6, string.Join(" / ", falls.Select(f => string.Join(",", f))));
-        Assert.Contains("board play: not on this machine yet; back to the reel game", rig.Game.Log.Lines);
-        Assert.True(m.StartButton.Pressable);
+        AssertBoardAtRest(rig);
     }
 
     [Fact]
@@ -83,7 +93,7 @@ public sealed class FeatureAddTests
         Assert.Equal(3, rig.Texts.Count(t => t == AddingNudges));
         Assert.Equal(3, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/nudgesound"));
         Assert.False(m.initial_add);
-        Assert.Contains("board play: not on this machine yet; back to the reel game", rig.Game.Log.Lines);
+        AssertBoardAtRest(rig);
     }
 
     [Fact]

@@ -33,8 +33,9 @@ public sealed class ScriptFixtureTests
             "    ** COLLECT CASH **",
             " ** OR HIGH LOW GAMBLE **",
             "     XXX SPINNING XXX",
+            " * EXCHANGE FOR FEATURE *",
             "    YOU'VE WON £4.00");
-        Assert.DoesNotContain(" * EXCHANGE FOR FEATURE *", texts);
+        Assert.DoesNotContain(" * EXCHANGE FOR FEATURE *", texts.TakeWhile(t => t != "     XXX SPINNING XXX"));
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
             && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == "4");
     }
@@ -115,6 +116,41 @@ public sealed class ScriptFixtureTests
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "log"
             && e.GetProperty("text").GetString() == "SKILL CASH: not on this machine yet; back to the reel game");
         Assert.Equal(("reel", ""), (Field(trace, "game_mode"), Field(trace, "current_feature")));
+        Assert.True(game.Machine.StartButton.Pressable);
+    }
+
+    [Fact]
+    public void A_win_exchanged_for_the_board_moves_once_and_its_loot_is_taken_and_banked()
+    {
+        var (game, trace) = Run("board-exchange.txt");
+        OrderAssert.InOrder(Displays(trace), " **  FEATURE EXCHANGE  **", "      S T A R T I N G",
+            "     -= TULK  VORN =-", "  ** ADDING  FEATURES **", "   ** SPIN THE DICE **", "      XXX MOVING XXX", "   **  ADDING  LOOT  **",
+            "    YOU'VE WON £2.00");
+        var dumps = trace.Where(e => e.GetProperty("event").GetString() == "field")
+            .Select(e => e.GetProperty("name").GetString() + "=" + e.GetProperty("value").GetString()).ToList();
+        Assert.Equal(
+            ["swag=1.6", "featurelevel=2", "nudgenumber=1", "board_mode=normal", "boardnumber=4", "dicenum=3", "swag=2",
+             "bank=2", "swag=0", "current_feature=swag", "game_mode=reel"],
+            dumps);
+        Assert.True(game.Machine.StartButton.Pressable);
+    }
+
+    [Fact]
+    public void A_win_of_fifteen_pounds_exchanged_opens_the_super_board()
+    {
+        var (_, trace) = Run("super-board.txt");
+        Assert.Equal(("15", "super", "1", "7", "5"),
+            (Field(trace, "win"), Field(trace, "board_mode"), Field(trace, "superboardnumber"), Field(trace, "swag"), Field(trace, "featurelevel")));
+        OrderAssert.InOrder(Displays(trace), " **  FEATURE EXCHANGE  **", "      S T A R T I N G", "  ** ADDING  FEATURES **", "   ** SPIN THE DICE **");
+    }
+
+    [Fact]
+    public void The_vault_reached_with_one_key_is_closed_and_board_play_goes_on()
+    {
+        var (game, trace) = Run("board-event.txt");
+        OrderAssert.InOrder(Displays(trace), "      XXX MOVING XXX", "   *** VAULT CLOSED ***", "", "   *** VAULT CLOSED ***",
+            "** YOU NEED 2 MORE KEYS **", "", "** YOU NEED 2 MORE KEYS **", "   ** SPIN THE DICE **");
+        Assert.Equal(("16", "24", "board", "1"), (Field(trace, "boardnumber"), Field(trace, "vc"), Field(trace, "current_feature"), Field(trace, "featureiconnumber")));
         Assert.True(game.Machine.StartButton.Pressable);
     }
 }

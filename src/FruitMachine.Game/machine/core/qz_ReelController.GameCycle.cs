@@ -48,6 +48,23 @@ public sealed partial class qz_ReelController
             return;
         }
 
+        // The board's sequences that own the start button.
+        switch (current_feature)
+        {
+            case "skillstop":
+                StopSearchLight();
+                return;
+            case "board":
+                SpinOnBoard();
+                return;
+            case "skillcontinue":
+                StopSkillContinue();
+                return;
+            case "feature_bonus":
+                StopSelector();
+                return;
+        }
+
         if (feature_gamble_enabled)
         {
             StopFeatureGamble();

@@ -319,8 +319,8 @@ public sealed partial class qz_ReelController
                 notes += "Autonudge" + nudges_needed + "-";
             }
 
-            StopTimer(InvincibleTimer);
-            top_logo.Color = color_light;
+            EndInvincible();
+            el = false;
             StopTimer(FlashCoins);
             SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
             boost_spins = 0;
@@ -533,9 +533,6 @@ public sealed partial class qz_ReelController
             bw = 1;
         }
     }
-
-    // Merge: board play at rest, built with the feature board, replaces this.
-    private void resume_featureboard() { }
 
     private void StartChase(string text)
     {

@@ -99,8 +99,7 @@ public sealed partial class qz_ReelController
         SetTint([elgraphic, feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         featureiconnumber = 0;
         disable_buttons();
-        StopTimer(InvincibleTimer);
-        top_logo.Color = color_light;
+        EndInvincible();
         if (feature_gamble_enabled)
         {
             feature_gamble_enabled = false;

@@ -98,7 +98,12 @@ public sealed partial class qz_ReelController
         if (initial_add)
         {
             initial_add = false;
-            NotOnThisMachine("board play");
+
+            // An invincible show still running resumes the board itself when it ends.
+            if (!IsTimerRunning(nameof(start_invincible)))
+            {
+                resume_featureboard();
+            }
         }
         else if (!featureaddenabled)
         {
@@ -109,8 +114,7 @@ public sealed partial class qz_ReelController
     /// <summary>Takes the rung reached: the cabinet is cleared and the rung's feature starts.</summary>
     public void collect_feature()
     {
-        StopTimer(InvincibleTimer);
-        top_logo.Color = color_light;
+        EndInvincible();
         StopTimer(FlashCoins);
         SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         if (featurelevel != DoubleLootRung)
@@ -120,6 +124,7 @@ public sealed partial class qz_ReelController
         }
 
         playSound("win");
+        el = false;
         boost_spins = 0;
         featureiconnumber = 0;
         game_mode = "reel";
@@ -181,8 +186,7 @@ public sealed partial class qz_ReelController
     /// <summary>The feature or gamble is lost: the cabinet goes dark and YOU LOSE runs.</summary>
     public void lose_feature()
     {
-        StopTimer(InvincibleTimer);
-        top_logo.Color = color_light;
+        EndInvincible();
         ExchangeButton.Pressable = false;
         exchange_enabled = false;
         var onGameOverSquare = current_feature == "gameover";
@@ -210,6 +214,7 @@ public sealed partial class qz_ReelController
     private Action? RungFeature(int rung) => rung switch
     {
         MysteryRung => StartMystery,
+        DoubleLootRung => StartDoubleLoot,
         _ => null,
     };
 
@@ -272,16 +277,14 @@ public sealed partial class qz_ReelController
     // After an add, a boosted board spins the trail again; otherwise board play goes on.
     private void BoardGoesOn()
     {
-        if (bonus_name == "boost" && boost_spins > 0)
+        if (TrailRunGoesOn())
         {
-            boost_spins -= 1;
-            NotOnThisMachine("the boost spin");
             return;
         }
 
         bonus_name = "";
         RedrawFeatureLadder();
-        NotOnThisMachine("board play");
+        resume_featureboard();
     }
 
     private void RedrawFeatureLadder()

@@ -203,9 +203,11 @@ public static class MachineLayout
         c.swag_button = root.Add(CabinetButton("swag_button", new Rect(152, 1140, 134, 120), "LOOT", 22, "_purple"));
         c.swag_button.Keys.Add("l");
         c.swag_button.Caption = "take the loot";
+        c.swag_button.PointerDown += c.button_swag;
         c.ExchangeButton = root.Add(CabinetButton("ExchangeButton", new Rect(294, 1140, 134, 120), "EXCHANGE", 19, "_amber"));
         c.ExchangeButton.Keys.Add("x");
         c.ExchangeButton.Caption = "exchange";
+        c.ExchangeButton.PointerDown += c.Button_Exchange;
         c.StartButton = root.Add(CabinetButton("StartButton", new Rect(436, 1140, 276, 120), "START", 34, "_green"));
         c.StartButton.Keys.Add("space");
         c.StartButton.Keys.Add("enter");

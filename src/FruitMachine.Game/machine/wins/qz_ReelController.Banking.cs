@@ -107,6 +107,7 @@ public sealed partial class qz_ReelController
 
         swag = 0;
         update_swag_display();
+        el = false;
         boost_spins = 0;
         reels_light();
         disable_buttons();
@@ -121,7 +122,7 @@ public sealed partial class qz_ReelController
         hi_lamp.Color = color_dark;
         lo_lamp.Color = color_dark;
         buttons_dark();
-        top_logo.Color = color_light;
+        EndInvincible();
         cashlevel_to_win();
         if (win != PayTable.Jackpot)
         {
@@ -199,7 +200,7 @@ public sealed partial class qz_ReelController
 
     private void BankingStarts()
     {
-        top_logo.Color = color_light;
+        EndInvincible();
         trailheld = false;
         trail_held_graphic.Color = color_dark;
         StopSquareFlasher();
@@ -311,6 +312,7 @@ public sealed partial class qz_ReelController
         game_mode = "reel";
         traillevel = cashlevel = nudgenumber = featurelevel = 0;
         swag = 0;
+        el = false;
         update_swag_display();
         update_nudge_display();
         light_cashladder();

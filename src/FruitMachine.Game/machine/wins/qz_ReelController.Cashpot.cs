@@ -74,8 +74,7 @@ public sealed partial class qz_ReelController
     /// <summary>Pays the £250 jackpot: a show, then banking.</summary>
     public void jackpot()
     {
-        StopTimer(InvincibleTimer);
-        top_logo.Color = color_light;
+        EndInvincible();
         if (game_type == "leaderboard")
         {
             notes += "Jpot-";
@@ -168,6 +167,7 @@ public sealed partial class qz_ReelController
         traillevel = featurelevel = nudgenumber = cashlevel = 0;
         spinnumber1 = spinnumber2 = spinnumber3 = spinnumber4 = 0;
         update_nudge_display();
+        el = false;
         boost_spins = 0;
     }
 

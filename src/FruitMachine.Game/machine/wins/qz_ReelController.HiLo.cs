@@ -194,6 +194,10 @@ public sealed partial class qz_ReelController
             MyAudioSource2.Stop();
             check_hilo_win();
         }
+        else if (current_feature == "board")
+        {
+            BoardNumberStopped();
+        }
     }
 
     /// <summary>A correct call climbs a step and sweeps the lamps; a wrong one loses the win.</summary>
@@ -275,6 +279,8 @@ public sealed partial class qz_ReelController
         }
 
         superboard_light();
+        exchange_enabled = true;
+        StartTimer(ExchangeEffect, 0, 0.1);
         CancelButton.Pressable = true;
         if (dicenum == 12)
         {
@@ -285,6 +291,8 @@ public sealed partial class qz_ReelController
             HoldButton2.Pressable = true;
             HoldButton3.Pressable = dicenum != 1;
         }
+
+        ExchangeButton.Pressable = true;
     }
 
     private void EnableCalls()

@@ -119,7 +119,17 @@ public sealed partial class qz_ReelController
         {
             StopTimer(nameof(loser_timer));
             lt = 1;
-            GameOverAfterLoss();
+
+            // A life is for the board: a gamble lost in reel play is not saved by one.
+            if (el && game_mode == "feature")
+            {
+                SpendExtraLife();
+            }
+            else
+            {
+                GameOverAfterLoss();
+            }
+
             return;
         }
 
@@ -293,6 +303,8 @@ public sealed partial class qz_ReelController
         lose.Color = color_dark;
         boost_spins = 0;
         featureiconnumber = 0;
+        el = false;
+        skill_level = 0;
         swag = 0;
         update_swag_display();
         light_cashladder();
