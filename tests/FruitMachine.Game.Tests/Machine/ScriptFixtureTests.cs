@@ -112,9 +112,7 @@ public sealed class ScriptFixtureTests
     {
         var (game, trace) = Run("feature-gamble.txt");
         OrderAssert.InOrder(Displays(trace), "        * FEATURE *", "       TAKE FEATURE", "     OR GAMBLE FEATURE", "      *** WINNER ***", "       TAKE FEATURE");
-        Assert.Contains(trace, e => e.GetProperty("event").GetString() == "log"
-            && e.GetProperty("text").GetString() == "SKILL CASH: not on this machine yet; back to the reel game");
-        Assert.Equal(("reel", ""), (Field(trace, "game_mode"), Field(trace, "current_feature")));
-        Assert.True(game.Machine.StartButton.Pressable);
+        Assert.Equal(("reel", "skillcash", "5"), (Field(trace, "game_mode"), Field(trace, "current_feature"), Field(trace, "featurelevel")));
+        Assert.True(game.Machine.IsTimerRunning("start_skillcash_timer"));
     }
 }

@@ -48,6 +48,14 @@ public sealed partial class qz_ReelController
             return;
         }
 
+        switch (current_feature)
+        {
+            case "reelroulette": StopReelRoulette(); return;
+            case "moneybelt": StopMoneyBelt(); return;
+            case "mixnmatch" or "supermixnmatch": MixOrMatchPressed(); return;
+            case "skillcash": StopSkillCash(); return;
+        }
+
         if (feature_gamble_enabled)
         {
             StopFeatureGamble();
