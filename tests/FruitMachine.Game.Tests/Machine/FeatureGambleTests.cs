@@ -160,11 +160,11 @@ public sealed class FeatureGambleTests
         var m = rig.M;
         Gamble(rig, 3);
 
-        Assert.Contains("SKILL CASH: not on this machine yet; back to the reel game", rig.Game.Log.Lines);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/win");
-        Assert.True(m.StartButton.Pressable);
-        Assert.False(m.IsTimerRunning("flash_feature_timer") || m.flashfeatureenabled);
-        Assert.Equal(("", "reel", 0), (m.current_feature, m.game_mode, m.featurelevel));
+        Assert.Equal(("skillcash", "reel", 5), (m.current_feature, m.game_mode, m.featurelevel));
+        Assert.True(m.IsTimerRunning("start_skillcash_timer"));
+        Assert.True(m.IsTimerRunning("flash_feature_timer") && m.flashfeatureenabled);
+        Assert.False(m.StartButton.Pressable);
     }
 
     [Fact]
@@ -219,9 +219,34 @@ public sealed class FeatureGambleTests
         var rig = AtGamble(rung);
         var m = rig.M;
         rig.Game.Tap(m.CancelButton);
-        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 5), $"rung {rung}: every button stayed dark");
+        Assert.True(PlayOut(rig, 120), $"rung {rung}: the machine never came back to the reel game (feature \"{m.current_feature}\")");
         Assert.False(m.IsTimerRunning("flash_feature_timer"));
         Assert.Equal("1111111111111111", Lit(rig));
+    }
+
+    // Plays whatever the collect started as a hasty player would: every live Start and reel-stop
+    // button is pressed at once, until the plain reel game has the start button back.
+    private static bool PlayOut(MachineRig rig, double maxSeconds)
+    {
+        var m = rig.M;
+        return rig.Game.Until(() =>
+        {
+            if (m.current_feature == "" && m.StartButton.Pressable)
+            {
+                return true;
+            }
+
+            if (m.StartButton.Pressable)
+            {
+                rig.Game.Tap(m.StartButton);
+            }
+            else if (m.current_feature == "reelskill" && (m.HoldButton1.Pressable || m.HoldButton4.Pressable))
+            {
+                rig.Game.Tap(m.HoldButton1.Pressable ? m.HoldButton1 : m.HoldButton4);
+            }
+
+            return false;
+        }, maxSeconds);
     }
 
     [Fact]

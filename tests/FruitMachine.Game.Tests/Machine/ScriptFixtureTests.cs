@@ -113,10 +113,23 @@ public sealed class ScriptFixtureTests
     {
         var (game, trace) = Run("feature-gamble.txt");
         OrderAssert.InOrder(Displays(trace), "        * FEATURE *", "       TAKE FEATURE", "     OR GAMBLE FEATURE", "      *** WINNER ***", "       TAKE FEATURE");
-        Assert.Contains(trace, e => e.GetProperty("event").GetString() == "log"
-            && e.GetProperty("text").GetString() == "SKILL CASH: not on this machine yet; back to the reel game");
-        Assert.Equal(("reel", ""), (Field(trace, "game_mode"), Field(trace, "current_feature")));
-        Assert.True(game.Machine.StartButton.Pressable);
+        Assert.Equal(("reel", "skillcash", "5"), (Field(trace, "game_mode"), Field(trace, "current_feature"), Field(trace, "featurelevel")));
+        Assert.True(game.Machine.IsTimerRunning("start_skillcash_timer"));
+    }
+
+    [Theory]
+    [InlineData("money-belt.txt", "     ** MONEY BELT **", "  0.20 + 5.00 + 10.00 = ", "    YOU'VE WON £15.20", 16.0)]
+    [InlineData("skill-cash.txt", "     ** SKILL CASH **", "     S K I L L C A S H", "    YOU'VE WON £2.00", 2.0)]
+    [InlineData("mix-or-match.txt", "    ** MIX OR MATCH **", "               MATCH IT", "    YOU'VE WON £3.00", 3.0)]
+    [InlineData("reel-roulette.txt", "   ** Reel  Roulette **", "    YOU'VE WON _ __", "    YOU'VE WON £12.00", 12.0)]
+    [InlineData("reel-skill.txt", "     ** REEL SKILL **", "     ** YOU DID IT **", "    YOU'VE WON £30.00", 30.0)]
+    public void Each_reel_bonus_game_collected_from_the_ladder_plays_to_its_banking(string script, string title, string decisive, string won, double bank)
+    {
+        var (game, trace) = Run(script);
+        OrderAssert.InOrder(Displays(trace), title, decisive, won);
+        Assert.Equal((bank, ""), (game.Machine.bank, Field(trace, "current_feature")));
+        Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
+            && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == bank.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]

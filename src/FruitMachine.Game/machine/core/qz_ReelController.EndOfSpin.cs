@@ -17,6 +17,12 @@ public sealed partial class qz_ReelController
             case "trailfull":
                 StartFlashReelWin(0.08);
                 break;
+            case "mixnmatch" or "supermixnmatch":
+                MixOrMatchStopped();
+                break;
+            case "reelroulette":
+                ReelRouletteStopped();
+                break;
             case var _ when spinthewin || winafternudge:
                 PromisedWinStopped();
                 break;

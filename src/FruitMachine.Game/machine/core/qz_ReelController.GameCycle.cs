@@ -48,20 +48,32 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        // The board's sequences that own the start button.
+        // The sequences that own the start button.
         switch (current_feature)
         {
-            case "skillstop":
-                StopSearchLight();
+            case "reelroulette":
+                StopReelRoulette();
+                return;
+            case "moneybelt":
+                StopMoneyBelt();
+                return;
+            case "mixnmatch" or "supermixnmatch":
+                MixOrMatchPressed();
+                return;
+            case "skillcash":
+                StopSkillCash();
                 return;
             case "board":
                 SpinOnBoard();
                 return;
-            case "skillcontinue":
-                StopSkillContinue();
+            case "skillstop":
+                StopSearchLight();
                 return;
             case "feature_bonus":
                 StopSelector();
+                return;
+            case "skillcontinue":
+                StopSkillContinue();
                 return;
         }
 

@@ -28,6 +28,9 @@ public sealed partial class qz_ReelController
     public int potential_trailtoadd;
     public string hilo = "";
 
+    /// <summary>Set by a hold button that stops a reel in reel skill ("true"), and by taking a pick a win prize ("yes").</summary>
+    public string winstop = "no";
+
     public const string BadHoldText = "     *** BAD HOLD ***";
 
     // The pairs a line can be made from; reels 1 and 4 never pair.
@@ -229,6 +232,13 @@ public sealed partial class qz_ReelController
         if (current_feature == "hilocashgamble" && reel is 2 or 3)
         {
             PlaceHiLoCall(reel == 2 ? "high" : "low");
+            return;
+        }
+
+        if (current_feature == "reelskill" && reel is 1 or 4)
+        {
+            HoldButtons[reel - 1].Pressable = false;
+            winstop = "true";
             return;
         }
 

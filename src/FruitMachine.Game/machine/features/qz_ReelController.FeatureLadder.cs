@@ -148,12 +148,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        if (!flashfeatureenabled)
-        {
-            flashfeatureenabled = true;
-            StartTimer(nameof(flash_feature_timer), 0, 0.1);
-        }
-
+        StartFlashFeature();
         StartRungFeature(featurelevel);
     }
 
@@ -191,7 +186,7 @@ public sealed partial class qz_ReelController
         exchange_enabled = false;
         var onGameOverSquare = current_feature == "gameover";
         current_feature = "lose";
-        playSound(RandNumber(0, 3) switch { 0 => "GameOver1", 1 => "GameOver2", _ => "GameOver3" });
+        PlayGameOverSound();
         MyAudioSource4.Stop();
         StopTimer(SquareFlasher);
         squareflasher_enabled = false;
@@ -213,6 +208,12 @@ public sealed partial class qz_ReelController
     // The feature each rung starts. A rung whose feature is not on the machine yet has no row.
     private Action? RungFeature(int rung) => rung switch
     {
+        2 => () => StartFeature("moneybelt", "MoneyB-", nameof(start_moneybelt_timer), 0.12),
+        5 => () => StartFeature("skillcash", "SkillC-", nameof(start_skillcash_timer), 0.15),
+        6 => () => StartFeature("mixnmatch", "MixMa-", nameof(start_mixnmatch_timer), 0.12),
+        9 => () => StartFeature("reelroulette", "Roulette-", nameof(start_reelroulette_timer), 0.12),
+        11 => () => StartFeature(null, "RSkL-", nameof(start_reelskill_timer), 0.12),
+        12 => () => StartFeature("supermixnmatch", "SuperMixMa-", nameof(start_mixnmatch_timer), 0.12),
         MysteryRung => StartMystery,
         DoubleLootRung => StartDoubleLoot,
         _ => null,
@@ -236,6 +237,8 @@ public sealed partial class qz_ReelController
         StopFlashFeature();
         BackToReelGame();
     }
+
+    private void PlayGameOverSound() => playSound(RandNumber(0, 3) switch { 0 => "GameOver1", 1 => "GameOver2", _ => "GameOver3" });
 
     private void StartMystery()
     {

@@ -12,6 +12,8 @@ public sealed partial class qz_ReelController
     private const int HighestSkillLevel = 5;
 
     public int skill_level;
+
+    /// <summary>Step of the skill-continue, continue and lose-features sequences, and of Skill Cash's flash after a missed stop.</summary>
     public int sct;
 
     /// <summary>The level flashes; then the word starts, at the level's speed.</summary>

@@ -244,6 +244,15 @@ public sealed partial class qz_ReelController
         frw_timer = false;
     }
 
+    private void StartFlashFeature()
+    {
+        if (!flashfeatureenabled)
+        {
+            flashfeatureenabled = true;
+            StartTimer(nameof(flash_feature_timer), 0, 0.1);
+        }
+    }
+
     private void StopFlashFeature()
     {
         StopTimer("flash_feature_timer");
@@ -345,6 +354,12 @@ public sealed partial class qz_ReelController
         if (current_feature == "featuregamble")
         {
             start_feature_gamble();
+            return;
+        }
+
+        if (current_feature == "skillcash")
+        {
+            SkillCashRungReached();
             return;
         }
 
