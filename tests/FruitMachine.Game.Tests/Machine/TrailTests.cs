@@ -106,7 +106,7 @@ public sealed class TrailTests
         Assert.Equal("£0.00                   50", rig.Texts[^1]);
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 2));
         Assert.InRange(rig.Game.Now - ended, 0.3, 0.45);
-        Assert.DoesNotContain(rig.Game.Log.Lines, l => l.StartsWith("trail bonus", StringComparison.Ordinal));
+        Assert.DoesNotContain("    BONUS  BONUS  BONUS", rig.Texts);
     }
 
     [Fact]
