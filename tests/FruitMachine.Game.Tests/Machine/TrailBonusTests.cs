@@ -318,4 +318,118 @@ public sealed class TrailBonusTests
             Assert.Equal("", m.current_feature);
         }
     }
+
+    // A held trail at lamp 1 and three trail steps, cherry (3), bseven, cherry and bell, reach the
+    // bonus lamp; held cherries on reels 1 and 3 bring the third in on a respin.
+    private static MachineRig SpunToTheBonusLampBesideTwoCherries(int credits)
+    {
+        var rig = new MachineRig(12, 2, 16, 6, credits: credits);
+        var m = rig.M;
+        (m.traillevel, m.trailheld) = (1, true);
+        m.trail[0].Color = m.color_light;
+        rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable && m.current_feature == "bonus", 10), "the trail never gave the bonus");
+        Assert.Equal(["cherry", "bseven", "cherry", "bell"], rig.Line);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(1)] // the last credit: the respin is free and its win is banked before the game ends
+    public void A_respin_lets_the_player_hold_costs_no_credit_and_pays_what_it_brings_in(int credits)
+    {
+        var rig = SpunToTheBonusLampBesideTwoCherries(credits);
+        var m = rig.M;
+        var left = credits - 1;
+        Take(rig, "respin", 4);
+        Assert.Equal(Respin, rig.Texts[^1]);
+        Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4 }, b => Assert.True(b.Pressable && b.Color == m.color_light));
+        rig.Game.Wait(0.2);
+        Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4 }, b => Assert.Equal(m.color_dark, b.Color));
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton3);
+        Assert.Equal(("true", "true"), (m.hold1, m.hold3));
+        Assert.False(m.CancelButton.Pressable);
+
+        // No pot growth, no extra stops for reels 2 and 4, no payout squeeze.
+        rig.Game.Random.Enqueue(0, 0, 0, 0);
+        var moneyIn = m.money_in;
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("reel_lamp_effect"), 3), "the respin never spun");
+        Assert.Equal((left, moneyIn + 0.5, "", 4), (m.credits, m.money_in, m.bonus_name, m.traillevel));
+        Assert.Equal("11110000", Lit(rig, m.trail));
+        var flashes = rig.Seen.SkipWhile(t => t != Respin).TakeWhile(t => t.StartsWith(' ') || t == "").ToList();
+        Assert.Equal(15, flashes.Count(t => t == Respin));
+        Assert.Equal(14, flashes.Count(t => t == ""));
+
+        var gameOverShown = false;
+        while (!m.IsTimerRunning("hilo_gamble_timer"))
+        {
+            rig.Game.Frame();
+            gameOverShown |= m.panel_gameover.Active;
+            Assert.True(rig.Game.Now < 30, "the respin's win was never offered");
+        }
+
+        Assert.Equal(["cherry", "cherry", "cherry", "bell"], rig.Line);
+        Assert.Equal(3, m.win);
+        rig.Game.Tap(m.CancelButton);
+        Assert.True(m.IsTimerRunning("wintobank_timer"));
+        while (m.IsTimerRunning("wintobank_timer"))
+        {
+            rig.Game.Frame();
+            gameOverShown |= m.panel_gameover.Active;
+            Assert.True(rig.Game.Now < 60, "the respin's win was never banked");
+        }
+
+        Assert.Equal((3.0, left), (m.bank, m.credits));
+        Assert.False(gameOverShown);
+        Assert.Equal(credits == 1, m.IsTimerRunning("flash_arrow"));
+        Assert.Equal(credits > 1, m.StartButton.Pressable);
+    }
+
+    // Four nudges were on offer when the trail stopped on the bonus lamp.
+    private static MachineRig WithNudgesBanked()
+    {
+        var rig = new MachineRig();
+        var m = rig.M;
+        m.StartButton.Pressable = false;
+        (m.traillevel, m.trailtoadd, m.nudgenumber, m.nudgetimer_enabled) = (1, 3, 4, true);
+        m.StartTimer("trailadd_timer", 0, 0.1);
+        Assert.True(rig.Game.Until(() => m.current_feature == "bonus", 3));
+        Assert.Equal((0, 4), (m.nudgenumber, m.banked_nudges));
+        return rig;
+    }
+
+    [Fact]
+    public void Nudges_banked_for_the_bonus_come_back_when_it_ends_on_another_lamp_of_the_trail()
+    {
+        var rig = WithNudgesBanked();
+        var m = rig.M;
+        Take(rig, "bselector", 0, 5);
+        rig.Game.Tap(m.StartButton);
+
+        Assert.Equal((4, 0, 6), (m.nudgenumber, m.banked_nudges, m.traillevel));
+        Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4, m.CancelButton }, b => Assert.True(b.Pressable));
+        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "Sounds/nudgenowsound" && p.Loop);
+        Assert.True(m.IsTimerRunning("nudgetimer_timer"));
+        Assert.False(m.StartButton.Pressable);
+    }
+
+    // A full trail or a respin ends the bonus without giving the nudges back: they are gone, and a
+    // later trail run that ends on an ordinary lamp hands out nothing.
+    [Theory]
+    [InlineData("bselector", 0, new[] { 9 })]
+    [InlineData("respin", 4, new int[0])]
+    public void Nudges_banked_for_a_bonus_that_ends_in_a_full_trail_or_a_respin_are_gone(string bonus, int cycleDraw, int[] draws)
+    {
+        var rig = WithNudgesBanked();
+        var m = rig.M;
+        Take(rig, bonus, cycleDraw, draws);
+        if (bonus == "bselector")
+        {
+            rig.Game.Tap(m.StartButton);
+        }
+
+        Assert.Equal((0, 0), (m.nudgenumber, m.banked_nudges));
+    }
 }
