@@ -106,11 +106,11 @@ public sealed class TrailTests
         Assert.Equal("£0.00                   50", rig.Texts[^1]);
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 2));
         Assert.InRange(rig.Game.Now - ended, 0.3, 0.45);
-        Assert.DoesNotContain(rig.Game.Log.Lines, l => l.StartsWith("trail bonus", StringComparison.Ordinal));
+        Assert.DoesNotContain("    BONUS  BONUS  BONUS", rig.Texts);
     }
 
     [Fact]
-    public void Ending_on_the_bonus_lamp_banks_the_nudges_on_offer_shows_the_bonus_and_gives_them_back()
+    public void Ending_on_the_bonus_lamp_banks_the_nudges_on_offer_and_shows_the_bonus()
     {
         var rig = new MachineRig();
         var m = rig.M;
@@ -123,30 +123,8 @@ public sealed class TrailTests
         Assert.Equal((4, 0, 4, false), (m.traillevel, m.nudgenumber, m.banked_nudges, m.nudgetimer_enabled));
         Assert.False(m.HoldButton1.Pressable || m.CancelButton.Pressable);
         Assert.Equal("    BONUS  BONUS  BONUS", rig.Texts[^1]);
-        Assert.Contains("trail bonus: not on this machine yet, skipped", rig.Game.Log.Lines);
-
-        rig.Game.Wait(1.05);
-        Assert.Equal((4, 0), (m.nudgenumber, m.banked_nudges));
-        Assert.True(m.HoldButton1.Pressable && m.HoldButton2.Pressable && m.HoldButton3.Pressable && m.HoldButton4.Pressable && m.CancelButton.Pressable);
-        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "Sounds/nudgenowsound" && p.Loop);
+        Assert.True(m.IsTimerRunning("flash_bonus"));
         Assert.False(m.StartButton.Pressable);
-    }
-
-    [Fact]
-    public void Ending_on_the_bonus_lamp_with_no_nudges_goes_on_with_the_game_after_the_bonus_is_shown()
-    {
-        var rig = new MachineRig();
-        var m = rig.M;
-        m.StartButton.Pressable = false;
-        (m.traillevel, m.trailtoadd) = (2, 2);
-        m.StartTimer("trailadd_timer", 0, 0.1);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
-        Assert.Equal("    BONUS  BONUS  BONUS", rig.Texts[^1]);
-
-        rig.Game.Wait(0.9);
-        Assert.False(m.StartButton.Pressable);
-        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 1));
-        Assert.Equal("£0.00                   50", rig.Seen[^1]);
     }
 
     [Fact]

@@ -77,6 +77,11 @@ public sealed partial class qz_ReelController
                 return;
         }
 
+        if (TrailBonusTakesStart())
+        {
+            return;
+        }
+
         if (feature_gamble_enabled)
         {
             StopFeatureGamble();

@@ -12,9 +12,6 @@ public sealed partial class qz_ReelController
     /// <summary>The symbol of the last look-up.</summary>
     public string symbol = "nil";
 
-    /// <summary>The distance, up and back down, of each stop from the strip's middle.</summary>
-    public int[] tsarray = [0, 1, 2, 3, 4, 5, 6, 7, 8, 7, 6, 5, 4, 3, 2, 1, 0];
-
     /// <summary>Reads the win-line symbols and trail numbers of all four reels from their stops.</summary>
     public void assign_fruit()
     {

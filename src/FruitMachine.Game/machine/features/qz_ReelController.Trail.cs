@@ -10,7 +10,6 @@ public sealed partial class qz_ReelController
 {
     public const int TrailLamps = 8;
 
-
     private const int BonusLamp = 4;
     private const int TrailFlashTicks = 10;
 
@@ -51,19 +50,7 @@ public sealed partial class qz_ReelController
         }
 
         StopTimer(nameof(trailadd_timer));
-        if (traillevel > TrailLamps)
-        {
-            FullTrail();
-        }
-        else if (traillevel == BonusLamp)
-        {
-            BankNudgesForBonus();
-            award_bonus();
-        }
-        else
-        {
-            TrailRunOver();
-        }
+        TrailEnds();
     }
 
     /// <summary>Runs an unheld trail down lamp by lamp at the start of a spin.</summary>
@@ -140,19 +127,6 @@ public sealed partial class qz_ReelController
         ticker200 += 1;
     }
 
-    /// <summary>
-    /// The trail bonuses are not on this machine yet: the award is shown and logged, and the trail
-    /// then ends as on any other lamp.
-    /// </summary>
-    public void award_bonus()
-    {
-        Services.Log.Line("trail bonus: not on this machine yet, skipped");
-        ShowText("    BONUS  BONUS  BONUS");
-        RunTimerOnce(nameof(trail_bonus_skipped), 1);
-    }
-
-    public void trail_bonus_skipped() => TrailRunOver();
-
     // Steps from level 15 up keep the top pitch.
     private void ClimbOneStep()
     {
@@ -177,9 +151,29 @@ public sealed partial class qz_ReelController
         TrailStep(traillevel)!.Color = color_light;
     }
 
-    // A trail past the eighth lamp pays the cash rung it reached, through the cash gamble.
+    // The level reached decides, whether a run climbed to it or a trail bonus picked it.
+    private void TrailEnds()
+    {
+        if (traillevel > TrailLamps)
+        {
+            FullTrail();
+        }
+        else if (traillevel == BonusLamp)
+        {
+            BankNudgesForBonus();
+            award_bonus();
+        }
+        else
+        {
+            TrailRunOver();
+        }
+    }
+
+    // A trail past the eighth lamp pays the cash rung it reached, through the cash gamble. Nudges
+    // banked for a bonus are lost with the others, or a later run would hand them out.
     private void FullTrail()
     {
+        banked_nudges = 0;
         disable_transferbutton();
         MyAudioSource4.Stop();
         nudgenumber = 0;
