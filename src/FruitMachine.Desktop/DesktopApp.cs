@@ -61,7 +61,8 @@ public sealed class DesktopApp : IDisposable
         audio = new RaylibAudioOutput(new SoundLibrary(), log);
         textures = new TextureCache(new ArtLibrary(), log);
         fonts = FontSet.Load();
-        renderer = new CanvasRenderer(new SceneRenderer(textures, fonts), fonts, log);
+        var scene = new SceneRenderer(textures, fonts);
+        renderer = new CanvasRenderer(scene, new SceneItems(scene.Measure), fonts, log, options.RedrawAll);
         var help = new HelpOverlay();
 
         host = new ScreenHost(new ScreenServices

@@ -60,6 +60,11 @@ public sealed class DesktopCommandLine
         CustomParser = ParsePositive,
     };
 
+    private readonly Option<bool> RedrawAll = new("--redraw-all")
+    {
+        Description = "Draw the whole picture whenever anything on it changes, instead of only the parts that changed (slower; to compare the two)",
+    };
+
     private readonly Option<string> ContactSheet = new("--contact-sheet")
     {
         Description = "Write every generated picture, and sheets of them, into a folder and quit; needs no display",
@@ -73,7 +78,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, RedrawAll, ContactSheet,
         };
     }
 
@@ -98,6 +103,7 @@ public sealed class DesktopCommandLine
             Script = result.GetValue(Script),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
+            RedrawAll = result.GetValue(RedrawAll),
             ContactSheet = result.GetValue(ContactSheet),
         };
     }

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// <summary>Measure this many idle frames of the machine against an empty loop, then quit.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>Draw the whole canvas whenever anything on it changes, instead of only the parts that changed.</summary>
+    public bool RedrawAll { get; init; }
+
     /// <summary>Write the art's contact sheets into this folder and quit, without a window.</summary>
     public string? ContactSheet { get; init; }
 }
