@@ -123,7 +123,7 @@ public sealed class DesktopApp : IDisposable
         host.Switch(GameScreens.FirstScreen);
         if (options.BenchFrames > 0)
         {
-            FrameBenchmark.Run(options.BenchFrames, () => loop.Step(null));
+            FrameBenchmark.Run(options.BenchFrames, loop, new WindowScriptHost(host, store, random, window, loop));
             return ExitCode.Ended;
         }
 

@@ -55,9 +55,14 @@ public sealed class DesktopCommandLine
 
     private readonly Option<int> BenchFrames = new("--bench-frames")
     {
-        Description = "Measure N idle frames of the machine against an empty window loop, print the ratio and quit",
+        Description = "Measure the first frame, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
         HelpName = "N",
         CustomParser = ParsePositive,
+    };
+
+    private readonly Option<bool> BenchEmpty = new("--bench-empty")
+    {
+        Description = "Measure an empty window loop's first frame and its memory after 10 s, print them and quit (what --bench-frames is compared with)",
     };
 
     private readonly Option<bool> RedrawAll = new("--redraw-all")
@@ -78,7 +83,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, RedrawAll, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
         };
     }
 
@@ -103,6 +108,7 @@ public sealed class DesktopCommandLine
             Script = result.GetValue(Script),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
+            BenchEmpty = result.GetValue(BenchEmpty),
             RedrawAll = result.GetValue(RedrawAll),
             ContactSheet = result.GetValue(ContactSheet),
         };
