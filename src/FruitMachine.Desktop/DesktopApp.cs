@@ -113,7 +113,7 @@ public sealed class DesktopApp : IDisposable
 
     private int RunGame()
     {
-        textures.Preload();
+        textures.Preload(new ArtCache(ArtCache.DefaultFolder(), ArtCache.CodeVersion, log));
         audio.Preload();
         if (options.Script is { } script)
         {
