@@ -14,6 +14,9 @@ trap 'rm -rf "$data"' EXIT
 figure() { sed -n "s/^$1: \([0-9.]*\).*/\1/p" "$2"; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 
+# One start first, so the art cache on disk is filled, as it is from a player's second start on.
+xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$game" --data-dir "$data/warm" --frames 1 >/dev/null 2>&1
+
 for size in 540x960 1080x1920; do
     xvfb-run -a -s "-screen 0 1200x2000x24" \
         dotnet "$game" --data-dir "$data/game-$size" --size "$size" --bench-frames "$frames" 2>/dev/null >"$data/game.txt"
