@@ -61,7 +61,8 @@ public sealed class DesktopApp : IDisposable
         audio = new RaylibAudioOutput(new SoundLibrary(), log);
         textures = new TextureCache(new ArtLibrary(), log);
         fonts = FontSet.Load();
-        renderer = new CanvasRenderer(new SceneRenderer(textures, fonts), fonts, log);
+        var scene = new SceneRenderer(textures, fonts);
+        renderer = new CanvasRenderer(scene, new SceneItems(scene.Measure), fonts, log, options.RedrawAll);
         var help = new HelpOverlay();
 
         host = new ScreenHost(new ScreenServices
@@ -112,7 +113,7 @@ public sealed class DesktopApp : IDisposable
 
     private int RunGame()
     {
-        textures.Preload();
+        textures.Preload(new ArtCache(ArtCache.DefaultFolder(), ArtCache.CodeVersion, log));
         audio.Preload();
         if (options.Script is { } script)
         {
@@ -122,7 +123,7 @@ public sealed class DesktopApp : IDisposable
         host.Switch(GameScreens.FirstScreen);
         if (options.BenchFrames > 0)
         {
-            FrameBenchmark.Run(options.BenchFrames, () => loop.Step(null));
+            FrameBenchmark.Run(options.BenchFrames, loop, new WindowScriptHost(host, store, random, window, loop));
             return ExitCode.Ended;
         }
 

@@ -55,9 +55,19 @@ public sealed class DesktopCommandLine
 
     private readonly Option<int> BenchFrames = new("--bench-frames")
     {
-        Description = "Measure N idle frames of the machine against an empty window loop, print the ratio and quit",
+        Description = "Measure the first frame, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
         HelpName = "N",
         CustomParser = ParsePositive,
+    };
+
+    private readonly Option<bool> BenchEmpty = new("--bench-empty")
+    {
+        Description = "Measure an empty window loop's first frame and its memory after 10 s, print them and quit (what --bench-frames is compared with)",
+    };
+
+    private readonly Option<bool> RedrawAll = new("--redraw-all")
+    {
+        Description = "Draw the whole picture whenever anything on it changes, instead of only the parts that changed (slower; to compare the two)",
     };
 
     private readonly Option<string> ContactSheet = new("--contact-sheet")
@@ -73,7 +83,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
         };
     }
 
@@ -98,6 +108,8 @@ public sealed class DesktopCommandLine
             Script = result.GetValue(Script),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
+            BenchEmpty = result.GetValue(BenchEmpty),
+            RedrawAll = result.GetValue(RedrawAll),
             ContactSheet = result.GetValue(ContactSheet),
         };
     }

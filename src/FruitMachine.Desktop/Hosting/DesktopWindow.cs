@@ -8,14 +8,19 @@ public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Vault Raid - Fruit Machine";
 
+    private readonly FramePacer pacer;
+
     public DesktopWindow(int width, int height, bool unthrottled, IDiagnosticLog log)
     {
         NativeLogFilter.Install(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The loop paces itself: it skips presenting unchanged frames, so neither raylib's frame
+        // limit nor the swap's wait for the display can set the pace.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(unthrottled ? 0 : 60);
+        Raylib.SetTargetFPS(0);
+        pacer = new FramePacer(unthrottled);
     }
 
     /// <summary>The player closed the window.</summary>
@@ -25,8 +30,16 @@ public sealed class DesktopWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Real time since the last frame, in seconds.</summary>
-    public double FrameTime => Raylib.GetFrameTime();
+    /// <summary>
+    /// Waits for the next frame's turn at 60 a second, then takes the input that came meanwhile;
+    /// returns the real time since the last frame, in seconds.
+    /// </summary>
+    public double NextFrame()
+    {
+        var elapsed = pacer.Next();
+        Raylib.PollInputEvents();
+        return elapsed;
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 }

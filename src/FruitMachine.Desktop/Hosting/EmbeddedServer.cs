@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Server.Hosting;
 
@@ -5,33 +7,67 @@ namespace FruitMachine.Desktop.Hosting;
 
 /// <summary>
 /// The game server the game starts for itself when none is named, on 127.0.0.1 with its database
-/// in the data folder, so challenges and leaderboards work out of the box.
+/// in the data folder, so challenges and leaderboards work out of the box. It starts behind the
+/// window: its address is known at once, and requests wait for <see cref="Ready"/>.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
-    private readonly RunningGameServer? server;
+    private readonly Task<RunningGameServer?> starting;
 
-    private EmbeddedServer(RunningGameServer? server) => this.server = server;
+    private EmbeddedServer(Task<RunningGameServer?> starting, string url)
+    {
+        this.starting = starting;
+        Url = url;
+    }
 
-    /// <summary>The server's base URL, or "" when it could not start and the game plays offline.</summary>
-    public string Url => server?.BaseUrl ?? "";
+    /// <summary>The server's base URL, or "" when no port could be had and the game plays offline.</summary>
+    public string Url { get; }
+
+    /// <summary>Done once the server listens, or has failed to start (which is logged).</summary>
+    public Task Ready => starting;
 
     public static EmbeddedServer Start(string dataFolder, IDiagnosticLog log)
     {
+        int port;
         try
         {
-            return new EmbeddedServer(GameServerHost.StartAsync(new GameServerOptions
+            using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            port = ((IPEndPoint)probe.LocalEndPoint!).Port;
+        }
+        catch (SocketException e)
+        {
+            log.Line($"the game's own server could not start ({e.Message})");
+            return new EmbeddedServer(Task.FromResult<RunningGameServer?>(null), "");
+        }
+
+        var url = $"http://127.0.0.1:{port}";
+        return new EmbeddedServer(Task.Run(() => Run(url, dataFolder, log)), url);
+    }
+
+    public void Dispose()
+    {
+        if (starting.GetAwaiter().GetResult() is { } server)
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static async Task<RunningGameServer?> Run(string url, string dataFolder, IDiagnosticLog log)
+    {
+        try
+        {
+            return await GameServerHost.StartAsync(new GameServerOptions
             {
+                Urls = url,
                 DatabasePath = Path.Combine(dataFolder, "server.db"),
                 Log = line => log.Line("server: " + line),
-            }).GetAwaiter().GetResult());
+            });
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or UnauthorizedAccessException)
         {
             log.Line($"the game's own server could not start ({e.Message})");
-            return new EmbeddedServer(null);
+            return null;
         }
     }
-
-    public void Dispose() => server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }

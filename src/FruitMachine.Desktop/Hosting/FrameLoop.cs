@@ -42,9 +42,10 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
         }
     }
 
-    /// <summary>Steps one frame. <paramref name="scripted"/> adds a script's presses; <paramref name="frameTime"/> overrides the real frame time.</summary>
+    /// <summary>Steps one frame. <paramref name="scripted"/> adds a script's presses; <paramref name="frameTime"/> overrides the real frame time, not the pace.</summary>
     public void Step(string? screenshot, InputFrame? scripted = null, double? frameTime = null)
     {
+        var elapsed = window.NextFrame();
         placement.Update();
         var box = Letterbox.Fit(window.Width, window.Height, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight);
         var read = input.Read(host.Active?.Root, box);
@@ -56,7 +57,7 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
             game.Back |= scripted.Back;
         }
 
-        host.RunFrame(frameTime ?? window.FrameTime, game);
+        host.RunFrame(frameTime ?? elapsed, game);
         audio.Update();
         var shot = screenshot ?? (read.Screenshot ? screenshots.Next() : null);
         renderer.Present(box, host.Active, help.Visible, read.Typing, shot, store.SavingFails ? SavingFailsNotice : null);

@@ -21,16 +21,31 @@ public sealed class TextureCache(ArtLibrary art, IDiagnosticLog log) : IDisposab
             log.Line($"no picture named \"{assetName}\"; drawing a placeholder");
         }
 
-        texture = Upload(bitmap);
+        texture = Upload(bitmap.Rgba, bitmap.Width, bitmap.Height);
         textures[assetName] = texture;
         return texture;
     }
 
-    /// <summary>Draws every known picture now, on all cores, so the first frames do not stall.</summary>
-    public void Preload()
+    /// <summary>
+    /// Loads every known picture now from the cache on disk; when the cache cannot give them all,
+    /// draws them on all cores and writes the cache anew. The first frames then do not stall.
+    /// </summary>
+    public void Preload(ArtCache cache)
     {
+        var whole = cache.TryRead((name, width, height, pixels) =>
+        {
+            if (ArtLibrary.IsKnown(name) && !textures.ContainsKey(name))
+            {
+                textures[name] = Upload(pixels, width, height);
+            }
+        });
+        if (whole && ArtLibrary.KnownNames.All(textures.ContainsKey))
+        {
+            return;
+        }
+
         var drawn = new System.Collections.Concurrent.ConcurrentDictionary<string, Bitmap>(StringComparer.Ordinal);
-        Parallel.ForEach(ArtLibrary.KnownNames.Where(n => !textures.ContainsKey(n)), name =>
+        Parallel.ForEach(ArtLibrary.KnownNames, name =>
         {
             if (art.TryRender(name, out var bitmap))
             {
@@ -41,8 +56,13 @@ public sealed class TextureCache(ArtLibrary art, IDiagnosticLog log) : IDisposab
         // Textures can only be made on the thread that owns the window.
         foreach (var (name, bitmap) in drawn)
         {
-            textures[name] = Upload(bitmap);
+            if (!textures.ContainsKey(name))
+            {
+                textures[name] = Upload(bitmap.Rgba, bitmap.Width, bitmap.Height);
+            }
         }
+
+        cache.Write(drawn);
     }
 
     public void Dispose()
@@ -55,15 +75,15 @@ public sealed class TextureCache(ArtLibrary art, IDiagnosticLog log) : IDisposab
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(Bitmap bitmap)
+    private static unsafe Texture2D Upload(byte[] rgba, int width, int height)
     {
-        fixed (byte* pixels = bitmap.Rgba)
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
