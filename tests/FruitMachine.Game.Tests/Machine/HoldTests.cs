@@ -277,6 +277,27 @@ public sealed class HoldTests
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/overdrive");
     }
 
+    [Fact]
+    public void Let_em_spin_completes_the_held_pair_even_when_an_unheld_pair_shows_beside_it()
+    {
+        // Melons held on reels 1 and 3; a pair of pounds on reels 2 and 4 is on show but not held.
+        var rig = Offered("6,3,13,6");
+        var m = rig.M;
+        m.timesheld = 2;
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton3);
+        Assert.True(m.spinthewin);
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 3));
+
+        rig.Game.Random.Enqueue(0);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15), "no win came in; line " + string.Join(" ", rig.Line));
+
+        Assert.Equal(["melon", "melon", "melon"], rig.Line.Take(3));
+        Assert.NotEqual("melon", m.reelfour);
+        Assert.Equal(6, m.win);
+    }
+
     private static MachineRig Offered(string stops)
     {
         var rig = At(stops);
