@@ -3,8 +3,9 @@ using System.Globalization;
 using FruitMachine.Testing;
 
 // bench/games [GAMES] [--seed S]
-// Plays games on the headless machine as fast as the CPU allows, collecting every win at once and
-// restaking at game over, and prints games per wall second, simulated seconds per wall second, and
+// Plays games on the headless machine as fast as the CPU allows, as a player would (holding offered
+// pairs, spending nudges on the best line, collecting every win at once, restaking at game over),
+// and prints games per wall second, simulated seconds per wall second, and
 // the machine's return to player over the run: money paid into the bank over money staked.
 var games = 2000;
 var seed = 7;
@@ -25,15 +26,25 @@ harness.Store.SetInt("credits", 50);
 harness.Start();
 harness.Frames(20);
 var m = harness.Machine;
+var player = new BenchPlayer(harness);
 var (wins, gameOvers) = (0, 0);
 var simulatedStart = harness.Now;
 var (moneyInStart, moneyOutStart) = (m.money_in, m.money_out);
 var clock = Stopwatch.StartNew();
 for (var played = 0; played < games; played++)
 {
+    player.TakeOfferedHolds();
     harness.Tap(m.StartButton);
+    var waitingSince = harness.Now;
     while (!m.StartButton.Pressable)
     {
+        // A machine that neither takes input nor moves on would stall the run; say where it stood.
+        if (harness.Now - waitingSince > 600)
+        {
+            Console.Error.WriteLine(FormattableString.Invariant($"stuck at game {played}: feature '{m.current_feature}', nudges {m.nudgenumber}, display '{m.displayline}', line {m.reelone} {m.reeltwo} {m.reelthree} {m.reelfour}, holds {m.hold1} {m.hold2} {m.hold3} {m.hold4}, win {m.win}, spin {m.spinthewin} wan {m.winafternudge} timesheld {m.timesheld} target {m.spinfruit1} {m.spinfruit2} {m.spinfruit3} {m.spinfruit4}"));
+            return 1;
+        }
+
         if (m.CancelButton.Pressable && m.current_feature == "hilocashgamble")
         {
             wins++;
@@ -46,7 +57,7 @@ for (var played = 0; played < games; played++)
             m.blackout.Active = false;
             m.new_game();
         }
-        else
+        else if (!player.Nudge())
         {
             harness.Frame();
         }
@@ -62,3 +73,4 @@ Console.WriteLine(FormattableString.Invariant($"wall {wall:0.000} s, simulated {
 Console.WriteLine(FormattableString.Invariant($"games per second: {games / wall:0}"));
 Console.WriteLine(FormattableString.Invariant($"simulated seconds per wall second: {simulated / wall:0}"));
 Console.WriteLine(FormattableString.Invariant($"return to player: {paid / staked * 100:0.0}% (paid {paid:0.00} of {staked:0.00} staked)"));
+return 0;
