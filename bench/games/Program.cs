@@ -3,8 +3,9 @@ using System.Globalization;
 using FruitMachine.Testing;
 
 // bench/games [GAMES] [--seed S]
-// Plays games on the headless machine as fast as the CPU allows, collecting every win at once and
-// restaking at game over: once skipping idle frames and once running every frame, each after a
+// Plays games on the headless machine as fast as the CPU allows, as a player would (holding offered
+// pairs, spending nudges on the best line, collecting every win at once, restaking at game over):
+// once skipping idle frames and once running every frame, each after a
 // warm-up of its own, in three alternating rounds. Prints games per wall second and bytes allocated per game for both, and their ratio,
 // and the machine's return to player over each run: money paid into the bank over money staked.
 var games = 20000;
@@ -66,14 +67,24 @@ static Result Best(Result a, Result b) => a.GamesPerSecond >= b.GamesPerSecond ?
 (int Wins, int GameOvers) Play(GameHarness harness, int count)
 {
     var m = harness.Machine;
+    var player = new BenchPlayer(harness);
     var (wins, gameOvers) = (0, 0);
     for (var played = 0; played < count; played++)
     {
         harness.Store.Writes.Clear();
         harness.Audio.Played.Clear();
+        player.TakeOfferedHolds();
         harness.Tap(m.StartButton);
+        var waitingSince = harness.Now;
         while (!m.StartButton.Pressable)
         {
+            // A machine that neither takes input nor moves on would stall the run; say where it stood.
+            if (harness.Now - waitingSince > 600)
+            {
+                throw new InvalidOperationException(FormattableString.Invariant(
+                    $"stuck at game {played}: feature '{m.current_feature}', nudges {m.nudgenumber}, display '{m.displayline}', line {m.reelone} {m.reeltwo} {m.reelthree} {m.reelfour}, holds {m.hold1} {m.hold2} {m.hold3} {m.hold4}, win {m.win}"));
+            }
+
             if (m.CancelButton.Pressable && m.current_feature == "hilocashgamble")
             {
                 wins++;
@@ -86,7 +97,7 @@ static Result Best(Result a, Result b) => a.GamesPerSecond >= b.GamesPerSecond ?
                 m.blackout.Active = false;
                 m.new_game();
             }
-            else
+            else if (!player.Nudge())
             {
                 harness.Frame();
             }

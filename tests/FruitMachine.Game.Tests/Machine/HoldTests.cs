@@ -13,6 +13,9 @@ public sealed class HoldTests
     public const string TrailThree = "8,8,2,4";    // cherry(3) strawberry pound gbar
     public const string Pound12Trail = "2,3,9,2";  // pound pound strawberry cherry(3)
     public const string Pound124 = "2,3,9,6";      // pound pound strawberry pound
+    public const string Gbar12 = "4,4,9,8";        // gbar(1) gbar strawberry strawberry
+    public const string Melon12 = "6,7,9,8";       // melon melon(1) strawberry strawberry
+    public const string Cashpot12 = "12,11,9,8";   // cashpot cashpot strawberry strawberry
 
     private static MachineRig At(string stops)
     {
@@ -39,6 +42,11 @@ public sealed class HoldTests
     [InlineData(Rseven24, 2, 100, 0, new[] { 1 }, true)]
     [InlineData(Bell13, 2, 249.99, 0, new[] { 1 }, false)]
     [InlineData(Bell13, 2, 250, 0, new[] { 1 }, true)]
+    [InlineData(Gbar12, 2, 79.99, 0, new[] { 1 }, false)]
+    [InlineData(Gbar12, 2, 80, 0, new[] { 1 }, true)]
+    [InlineData(Melon12, 2, 79.99, 0, new[] { 1 }, false)]
+    [InlineData(Melon12, 2, 80, 0, new[] { 1 }, true)]
+    [InlineData(Gbar12, 1, 10, 0, new[] { 1 }, true)] // the pool's limits guard only the third hold
     public void Holds_are_offered_by_chance_by_the_pairs_on_show_and_within_the_pool(string stops, int timesheld, double winBank, int traillevel, int[] draws, bool offered)
     {
         var rig = At(stops);
@@ -53,6 +61,22 @@ public sealed class HoldTests
         Assert.Equal(draws.Length, rig.Game.Random.DrawsMade - before);
         Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4 }, b => Assert.Equal(offered, b.Pressable));
         Assert.Equal(offered && traillevel >= 1, m.trailheld);
+    }
+
+    [Theory]
+    [InlineData(249, 129, false)] // both pots short: a cashpot pair could not be paid
+    [InlineData(250, 0, true)]
+    [InlineData(0, 130, true)]
+    public void A_third_hold_of_cashpots_needs_a_full_pot(double cashpot, double reserve, bool offered)
+    {
+        var rig = At(Cashpot12);
+        var m = rig.M;
+        (m.timesheld, m.win_bank, m.cashpot, m.reserve_cashpot) = (2, 300, cashpot, reserve);
+        rig.Game.Random.Enqueue(1);
+
+        m.hold_decide();
+
+        Assert.Equal(offered, m.holder);
     }
 
     [Theory]
@@ -275,6 +299,27 @@ public sealed class HoldTests
         Assert.True(at.All(i => i >= 0) && at.SequenceEqual(at.Order()), "seen: " + string.Join(" | ", seen));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/voice_genius");
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/overdrive");
+    }
+
+    [Fact]
+    public void Let_em_spin_completes_the_held_pair_even_when_an_unheld_pair_shows_beside_it()
+    {
+        // Melons held on reels 1 and 3; a pair of pounds on reels 2 and 4 is on show but not held.
+        var rig = Offered("6,3,13,6");
+        var m = rig.M;
+        m.timesheld = 2;
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton3);
+        Assert.True(m.spinthewin);
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 3));
+
+        rig.Game.Random.Enqueue(0);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15), "no win came in; line " + string.Join(" ", rig.Line));
+
+        Assert.Equal(["melon", "melon", "melon"], rig.Line.Take(3));
+        Assert.NotEqual("melon", m.reelfour);
+        Assert.Equal(6, m.win);
     }
 
     private static MachineRig Offered(string stops)

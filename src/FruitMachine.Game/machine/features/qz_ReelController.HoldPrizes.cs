@@ -139,9 +139,11 @@ public sealed partial class qz_ReelController
     }
 
     // Each matching pair on the line names a completing line; a later pair overrides an earlier one.
-    // A win after a nudge spins every reel; LET 'EM SPIN keeps its held pair, so only the others move.
+    // A win after a nudge spins every reel; LET 'EM SPIN keeps its held pair, so only the others move,
+    // and only the held pair can be completed: a pair beside it would need a held reel to move.
     private void SpinToThePromisedLine()
     {
+        var anyPair = winafternudge;
         if (winafternudge)
         {
             hold1 = hold2 = hold3 = hold4 = "false";
@@ -150,7 +152,7 @@ public sealed partial class qz_ReelController
         var (s1, s2, s3, s4) = (reelone, reeltwo, reelthree, reelfour);
         foreach (var (a, b) in HoldPairs)
         {
-            if (!ReelStrips.SameFamily(LineSymbol(a), LineSymbol(b)))
+            if (!ReelStrips.SameFamily(LineSymbol(a), LineSymbol(b)) || !(anyPair || (IsHeld(a) && IsHeld(b))))
             {
                 continue;
             }
