@@ -87,15 +87,13 @@ public sealed class ScreenHost
     }
 
     /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
-    public Button? HitTest(float x, float y)
-    {
-        if (Active is null)
-        {
-            return null;
-        }
+    public Button? HitTest(float x, float y) => Active is null ? null : HitTest(Active.Root, x, y);
 
+    /// <summary>The topmost active button of a scene under a canvas point, or null when none is or a blocking picture covers it.</summary>
+    public static Button? HitTest(ScreenObject root, float x, float y)
+    {
         ScreenObject? top = null;
-        foreach (var node in Active.Root.Descendants())
+        foreach (var node in root.Descendants())
         {
             if (node is Image { } image && (image is Button || image.BlocksPointer) && image.ActiveInTree && image.CanvasRect.Contains(x, y))
             {
@@ -146,24 +144,23 @@ public sealed class ScreenHost
         }
     }
 
-    // A key presses only the buttons the pointer could reach: a panel over the cabinet takes the keys too.
-    private List<Button> ButtonsForKey(string key)
+    /// <summary>
+    /// Whether a key of the button presses it: only a button the pointer could reach at its centre
+    /// can be, so a panel over the cabinet takes the keys too.
+    /// </summary>
+    public static bool KeysReach(ScreenObject root, Button button)
     {
-        var found = new List<Button>();
-        foreach (var button in Active!.Root.Descendants().OfType<Button>())
+        if (!button.ActiveInTree)
         {
-            if (button.Keys.Contains(key) && button.ActiveInTree)
-            {
-                var rect = button.CanvasRect;
-                if (HitTest(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)) == button)
-                {
-                    found.Add(button);
-                }
-            }
+            return false;
         }
 
-        return found;
+        var rect = button.CanvasRect;
+        return HitTest(root, rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)) == button;
     }
+
+    private List<Button> ButtonsForKey(string key) =>
+        Active!.Root.Descendants().OfType<Button>().Where(b => b.Keys.Contains(key) && KeysReach(Active.Root, b)).ToList();
 
     private void SwitchNow(string name)
     {
