@@ -13,11 +13,6 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
 {
     public FrameInput Read(ScreenObject? root, Letterbox box)
     {
-        if (source.IsKeyPressed(KeyboardKey.F1) || (source.IsKeyPressed(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
-        {
-            help.Toggle();
-        }
-
         var pressed = source.MousePressed;
         var point = box.ToCanvas(source.MousePosition);
         if (root is not null && pressed)
@@ -26,6 +21,13 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
         }
 
         var typing = root?.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
+
+        // A "?" typed into a field is a character of the text, not a call for help.
+        if (source.IsKeyPressed(KeyboardKey.F1) || (!typing && source.IsKeyPressed(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
+        {
+            help.Toggle();
+        }
+
         var input = new InputFrame { Back = source.IsKeyPressed(KeyboardKey.Escape) };
         if (pressed && box.IsOnCanvas(point))
         {

@@ -116,6 +116,6 @@ public static class MenuLayout
         c.inputfield.EndEdit += _ => c.Submit_button();
         c.submitbutton = ScreenKit.Button(c.panel_entername, "submitbutton", new Rect(30, 480, 190, 84), "SUBMIT", "green", "submit the name", c.Submit_button, "enter");
         c.claimbutton = ScreenKit.Button(c.panel_entername, "claimbutton", new Rect(235, 480, 190, 84), "CLAIM", "amber", "claim the name", c.claim_button, "c");
-        ScreenKit.Button(c.panel_entername, "CloseNameButton", new Rect(440, 480, 190, 84), "CLOSE", "red", "close", c.CloseNameButton, "x");
+        ScreenKit.Button(c.panel_entername, "CloseNameButton", new Rect(440, 480, 190, 84), "CLOSE", "red", "close the name panel", c.CloseNameButton, "x");
     }
 }

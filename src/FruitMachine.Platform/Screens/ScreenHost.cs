@@ -111,8 +111,11 @@ public sealed class ScreenHost
     }
 
     /// <summary>The topmost active button under a canvas point, or null when none is or a blocking picture covers it.</summary>
-    public Button? HitTest(float x, float y) =>
-        Active?.Root is { Active: true } root ? TopmostUnder(root, root.Rect, x, y, null) as Button : null;
+    public Button? HitTest(float x, float y) => Active is null ? null : HitTest(Active.Root, x, y);
+
+    /// <summary>The topmost active button of a scene under a canvas point, or null when none is or a blocking picture covers it.</summary>
+    public static Button? HitTest(ScreenObject root, float x, float y) =>
+        root.Active ? TopmostUnder(root, root.Rect, x, y, null) as Button : null;
 
     // Drawing order is parents before children, so the last picture under the point is the topmost.
     // An inactive object hides its whole subtree, which is therefore not walked.
@@ -179,24 +182,23 @@ public sealed class ScreenHost
         }
     }
 
-    // A key presses only the buttons the pointer could reach: a panel over the cabinet takes the keys too.
-    private List<Button> ButtonsForKey(string key)
+    /// <summary>
+    /// Whether a key of the button presses it: only a button the pointer could reach at its centre
+    /// can be, so a panel over the cabinet takes the keys too.
+    /// </summary>
+    public static bool KeysReach(ScreenObject root, Button button)
     {
-        var found = new List<Button>();
-        foreach (var button in Active!.Root.Descendants().OfType<Button>())
+        if (!button.ActiveInTree)
         {
-            if (button.Keys.Contains(key) && button.ActiveInTree)
-            {
-                var rect = button.CanvasRect;
-                if (HitTest(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)) == button)
-                {
-                    found.Add(button);
-                }
-            }
+            return false;
         }
 
-        return found;
+        var rect = button.CanvasRect;
+        return HitTest(root, rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)) == button;
     }
+
+    private List<Button> ButtonsForKey(string key) =>
+        Active!.Root.Descendants().OfType<Button>().Where(b => b.Keys.Contains(key) && KeysReach(Active.Root, b)).ToList();
 
     private void SwitchNow(string name)
     {

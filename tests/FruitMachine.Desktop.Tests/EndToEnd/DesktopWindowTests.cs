@@ -137,25 +137,9 @@ public sealed class DesktopWindowTests
         return (process.ExitCode, error.Result);
     }
 
-    private static (int X, int Y) Canvas(Rendering.Letterbox box, float x, float y) =>
-        ((int)(box.OffsetX + (x * box.Scale)), (int)(box.OffsetY + (y * box.Scale)));
+    private static (int X, int Y) Canvas(Rendering.Letterbox box, float x, float y) => WindowPicture.Canvas(box, x, y);
 
-    private static ArtColor Average(Bitmap picture, Rendering.Letterbox box, Platform.Scene.Rect area)
-    {
-        var (x0, y0) = Canvas(box, area.X, area.Y);
-        var (x1, y1) = Canvas(box, area.Right, area.Bottom);
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var c = picture.GetPixel(x, y);
-                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
-            }
-        }
-
-        return new ArtColor((byte)(r / n), (byte)(g / n), (byte)(b / n));
-    }
+    private static ArtColor Average(Bitmap picture, Rendering.Letterbox box, Platform.Scene.Rect area) => WindowPicture.Average(picture, box, area);
 
     // Green whether dark or bright: a dark lamp is about (27, 47, 31), too dim for a fixed margin, and
     // the menu's pale green button about (137, 189, 141), too pale for a ratio.

@@ -83,6 +83,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Waits until the game logs that the screen it switched to has faded in and takes input.</summary>
     public void WaitUntilScreen(string screen, int from) => WaitForLine(line => line == FrameLoop.ScreenReadyLine(screen), from);
 
+    /// <summary>Whether the game has logged that the screen has faded in and takes input, since line <paramref name="from"/>.</summary>
+    public bool ScreenIsReady(string screen, int from) => Lines.Skip(from).Contains(FrameLoop.ScreenReadyLine(screen));
+
     public int WaitForExit(int seconds = 90)
     {
         if (!process.WaitForExit(seconds * 1000))

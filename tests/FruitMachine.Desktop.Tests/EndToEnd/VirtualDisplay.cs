@@ -56,9 +56,13 @@ public sealed class VirtualDisplay : IDisposable
     public void Click(string window, int x, int y) =>
         XDoTool("mousemove", "--window", window, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.08", "mouseup", "1");
 
-    /// <summary>Presses and releases a key in a window, held a moment as a hand holds it.</summary>
-    public void Key(string window, string key) =>
-        XDoTool("windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);
+    /// <summary>Presses and releases keys in a window one after the other, each held a moment as a hand holds it.</summary>
+    public void Key(string window, params string[] keys) =>
+        XDoTool(["windowfocus", "--sync", window, .. keys.SelectMany(key => new[] { "keydown", key, "sleep", "0.08", "keyup", key })]);
+
+    /// <summary>Types text into the window's focused field as a keyboard would, a character at a time.</summary>
+    public void Type(string window, string text) =>
+        XDoTool("windowfocus", "--sync", window, "type", "--delay", "60", text);
 
     public void Dispose()
     {

@@ -132,6 +132,20 @@ public sealed class InputReaderTests
     }
 
     [Fact]
+    public void A_question_mark_typed_into_a_field_is_part_of_the_text_and_opens_no_help()
+    {
+        Read(keyboard.Click(225, 172.5f));
+        keyboard.NextFrame();
+        var frame = Read(keyboard.Hold(KeyboardKey.LeftShift).Press(KeyboardKey.Slash).Type("?"));
+        Assert.False(help.Visible);
+        Assert.Equal("?", frame.Game.Typed);
+
+        keyboard.NextFrame();
+        Read(keyboard.Press(KeyboardKey.F1));
+        Assert.True(help.Visible, "F1 opens the help while typing too");
+    }
+
+    [Fact]
     public void Escape_closes_the_help_card_without_going_back_and_the_help_key_closes_it_too()
     {
         Read(keyboard.Press(KeyboardKey.F1));

@@ -19,6 +19,20 @@ public sealed class ScreenCoverTests
         Assert.Equal(covered, ScreenCover.IsCovered(root, 720, 1280));
     }
 
+    [Theory]
+    [InlineData(false, false)] // a panel's button over the dimmer takes presses
+    [InlineData(true, true)] // the fade from black over both
+    public void A_panel_over_the_dimmer_takes_input_until_a_fade_covers_it(bool fading, bool covered)
+    {
+        var root = new ScreenObject("root", new Rect(0, 0, 720, 1280));
+        root.Add(new Button("start", new Rect(436, 1140, 276, 120)));
+        root.Add(new Image("blackout", new Rect(0, 0, 720, 1280)) { BlocksPointer = true });
+        var panel = root.Add(new Image("panel", new Rect(60, 420, 600, 420)) { BlocksPointer = true });
+        panel.Add(new Button("play", new Rect(60, 300, 220, 80)));
+        root.Add(new Image("blackout2", new Rect(0, 0, 720, 1280)) { BlocksPointer = true, Active = fading });
+        Assert.Equal(covered, ScreenCover.IsCovered(root, 720, 1280));
+    }
+
     [Fact]
     public void A_blocker_in_a_hidden_group_does_not_cover()
     {
