@@ -59,6 +59,8 @@ public sealed partial class qz_ReelController : ScreenController
             return;
         }
 
+        // The test panel's money would go into the score and back to the shared machine.
+        ShowDeveloperPanel(false);
         machine_text.Text = "Machine " + machine_no;
         ShowPanel(panel_leaderboard_start);
         challenges_started += 1;
