@@ -70,11 +70,10 @@ public sealed partial class qz_ReelController
 
     private void ShowDeveloperPanel(bool shown)
     {
-        debugbutton.Active = shown;
-        debugbutton2.Active = shown;
-        debugbutton3.Active = shown;
-        cheatbutton.Active = shown;
-        testlabel.Active = shown;
+        foreach (var o in new ScreenObject[] { debugbutton, debugbutton2, debugbutton3, cheatbutton, testlabel })
+        {
+            o.Active = shown;
+        }
     }
 
     /// <summary>Holds on offer on every reel, the trail held, and a rich payout pool.</summary>

@@ -188,11 +188,7 @@ public sealed partial class qz_ReelController : ScreenController
     private void HideDeveloperControls()
     {
         insertrcoinarrow.Active = false;
-        debugbutton.Active = false;
-        debugbutton2.Active = false;
-        debugbutton3.Active = false;
-        cheatbutton.Active = false;
-        testlabel.Active = false;
+        ShowDeveloperPanel(false);
     }
 
     // Now and then a rich payout pool gives £10 to the streak bank.
