@@ -34,6 +34,9 @@ public sealed class DesktopApp : IDisposable
     private readonly CanvasRenderer renderer;
     private readonly ScreenHost host;
     private readonly FrameLoop loop;
+    private readonly ReplayRecorder? recorder;
+    private readonly int seed;
+    private readonly string serverUrl;
 
     public DesktopApp(DesktopOptions options, string dataFolder)
     {
@@ -53,11 +56,14 @@ public sealed class DesktopApp : IDisposable
             embeddedServer = EmbeddedServer.Start(dataFolder, log);
         }
 
-        var serverUrl = options.ServerUrl ?? embeddedServer!.Url;
+        serverUrl = options.ServerUrl ?? embeddedServer!.Url;
         log.Line(serverUrl.Length > 0 ? $"game server {serverUrl}" : "no game server; challenges and leaderboards are offline");
         http = new GameHttp();
 
-        random = new ScriptedRandomSource(options.Seed is { } seed ? new SeededRandomSource(seed) : new RandomSource());
+        // One seeded source for every chance, its seed recorded, so a played run can be replayed exactly.
+        seed = options.Seed ?? RandomSource.NewSeed();
+        random = new ScriptedRandomSource(new SeededRandomSource(seed));
+        recorder = options.Script is null && options.BenchFrames == 0 ? ReplayRecorder.Open(dataFolder, TimeProvider.System, log) : null;
         audio = new RaylibAudioOutput(new SoundLibrary(), log);
         textures = new TextureCache(new ArtLibrary(), log);
         fonts = FontSet.Load();
@@ -72,14 +78,17 @@ public sealed class DesktopApp : IDisposable
             Device = DeviceInfo.ForDataFolder(dataFolder, log),
             Random = random,
             Log = log,
-            Http = serverUrl.Length > 0 ? http : OfflineGameHttp.Instance,
-            Reachability = serverUrl.Length > 0 ? new Reachability(serverUrl) : OfflineGameHttp.Instance,
+            Http = Recorded(serverUrl.Length > 0 ? http : OfflineGameHttp.Instance),
+            Reachability = Recorded(serverUrl.Length > 0 ? new Reachability(serverUrl) : OfflineGameHttp.Instance),
             ServerBaseUrl = serverUrl,
             OpenUrl = new UrlOpener(log).Open,
             Quit = () => loop!.QuitRequested = true,
         });
         GameScreens.Register(host);
-        loop = new FrameLoop(window, placement, host, new InputReader(new RaylibInputSource(), help), help, renderer, audio, store, log, new ScreenshotNames(options.Screenshot, dataFolder));
+        loop = new FrameLoop(window, placement, host, new InputReader(new RaylibInputSource(), help), help, renderer, audio, store, log, new ScreenshotNames(options.Screenshot, dataFolder))
+        {
+            Recorder = recorder,
+        };
     }
 
     /// <summary>Plays until the window closes, the script ends or the frames are done; returns the process's exit code.</summary>
@@ -100,6 +109,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         store.Flush();
+        recorder?.Dispose();
         placement.Save();
         renderer.Dispose();
         textures.Dispose();
@@ -111,6 +121,10 @@ public sealed class DesktopApp : IDisposable
         log.Dispose();
     }
 
+    private IGameHttp Recorded(IGameHttp server) => recorder?.Watch(server) ?? server;
+
+    private IReachability Recorded(IReachability reachability) => recorder?.Watch(reachability) ?? reachability;
+
     private int RunGame()
     {
         textures.Preload(new ArtCache(ArtCache.DefaultFolder(), ArtCache.CodeVersion, log));
@@ -120,6 +134,7 @@ public sealed class DesktopApp : IDisposable
             return new WindowScriptHost(host, store, random, window, loop).Play(script, log);
         }
 
+        recorder?.Begin(seed, GameScreens.FirstScreen, serverUrl, store.Snapshot(), TimeProvider.System);
         host.Switch(GameScreens.FirstScreen);
         if (options.BenchFrames > 0)
         {

@@ -49,7 +49,7 @@ public sealed class DesktopCommandLine
 
     private readonly Option<int?> Seed = new("--seed")
     {
-        Description = "With --script: seed the draws that follow the script's own, so a run can be repeated",
+        Description = "Seed the game's chances (with --script, those that follow the script's own), so a run can be repeated; without it a seed is drawn and recorded in the run's replay",
         HelpName = "S",
     };
 

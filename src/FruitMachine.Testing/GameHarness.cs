@@ -20,7 +20,8 @@ public sealed class GameHarness : IScriptHost
     private InputFrame pending = new();
 
     /// <param name="http">The game server as the screens reach it; offline unless given.</param>
-    public GameHarness(int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null, IGameHttp? http = null, string serverBaseUrl = "http://127.0.0.1:1")
+    /// <param name="reachability">What the screens learn of the network; by default offline without a server, else as the server's address says.</param>
+    public GameHarness(int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null, IGameHttp? http = null, string serverBaseUrl = "http://127.0.0.1:1", IReachability? reachability = null)
     {
         Store = new TracingSettingsStore(store ?? new MemorySettingsStore());
         Random = new ScriptedRandomSource(new SeededRandomSource(seed));
@@ -36,7 +37,7 @@ public sealed class GameHarness : IScriptHost
                 http ?? OfflineGameHttp.Instance,
                 (method, path, fields) => Trace?.Http(method, path, fields),
                 (path, reply) => Trace?.HttpReply(path, reply.StatusCode, reply.Error, reply.Text)),
-            Reachability = http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl),
+            Reachability = reachability ?? (http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl)),
             ServerBaseUrl = serverBaseUrl,
         });
         GameScreens.Register(Host);

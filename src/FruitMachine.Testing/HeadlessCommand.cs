@@ -1,10 +1,11 @@
 using System.CommandLine;
 using FruitMachine.Platform.Net;
+using FruitMachine.Testing.Replays;
 
 namespace FruitMachine.Testing;
 
 /// <summary>
-/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL]</c>. It plays a script
+/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL]</c>, or <c>replay FILE</c>. It plays a script
 /// (stdin when none is named) at exactly 1/60 s a frame and writes its trace; without a server it runs offline.
 /// Exit codes: 0 the script ran to its end, 1 a line of it could not run, 2 the command line or a file was wrong.
 /// </summary>
@@ -56,6 +57,7 @@ public static class HeadlessCommand
             trace,
             server,
         };
+        command.Subcommands.Add(ReplayCommand.Create(output, error));
         command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), input, output, error));
 
         var result = command.Parse(args);

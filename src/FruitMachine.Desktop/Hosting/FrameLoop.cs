@@ -25,6 +25,9 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
 
     private ScreenController? shownScreen;
 
+    /// <summary>Records every frame of a played run for its replay; none while a script or benchmark runs.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Set by the game's quit request.</summary>
     public bool QuitRequested { get; set; }
 
@@ -57,7 +60,9 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
             game.Back |= scripted.Back;
         }
 
-        host.RunFrame(frameTime ?? elapsed, game);
+        var time = frameTime ?? elapsed;
+        Recorder?.Record(game, time, host.Active?.Root);
+        host.RunFrame(time, game);
         audio.Update();
         var shot = screenshot ?? (read.Screenshot ? screenshots.Next() : null);
         renderer.Present(box, host.Active, help.Visible, read.Typing, shot, store.SavingFails ? SavingFailsNotice : null);

@@ -8,4 +8,10 @@ public static class GlobalVariables
 
     /// <summary>Put in front of every stored key except "sound_status".</summary>
     public static string qz_prefix = "";
+
+    /// <summary>The press of the logo that opens the test panel; the logo's presses are counted from 1.</summary>
+    public const int cheat_unlock_presses = 5;
+
+    /// <summary>How many presses of the display must come before the logo's opening press.</summary>
+    public const int cheat_unlock2_presses = 3;
 }

@@ -13,7 +13,9 @@ public sealed class RandomSource : IRandomSource
             return low;
         }
 
-        var seed = unchecked((int)Convert.ToUInt32(Guid.NewGuid().ToString("N")[..8], 16));
-        return new Random(seed).Next(low, high);
+        return new Random(NewSeed()).Next(low, high);
     }
+
+    /// <summary>The first 32 bits of a new random UUID.</summary>
+    public static int NewSeed() => unchecked((int)Convert.ToUInt32(Guid.NewGuid().ToString("N")[..8], 16));
 }

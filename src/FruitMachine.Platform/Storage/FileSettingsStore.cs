@@ -47,6 +47,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => data.HasKey(key);
 
+    /// <summary>Every key as it stands now, for a replay to start from or to compare with.</summary>
+    public SettingsData Snapshot() => data.Copy();
+
     public void Flush()
     {
         if (!dirty)

@@ -15,6 +15,9 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public bool HasKey(string key) => data.HasKey(key);
 
+    /// <summary>Every key as it stands now, for a replay to start from or to compare with.</summary>
+    public SettingsData Snapshot() => data.Copy();
+
     public void Flush()
     {
     }

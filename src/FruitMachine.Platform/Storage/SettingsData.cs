@@ -13,6 +13,8 @@ public sealed class SettingsData
 
     public bool HasKey(string key) => Ints.ContainsKey(key) || Strings.ContainsKey(key);
 
+    public SettingsData Copy() => new() { Ints = new(Ints, StringComparer.Ordinal), Strings = new(Strings, StringComparer.Ordinal) };
+
     // A key holds one kind at a time, as the platform's store does.
     public void SetInt(string key, int value)
     {

@@ -59,6 +59,8 @@ public sealed partial class qz_ReelController : ScreenController
             return;
         }
 
+        // The test panel's money would go into the score and back to the shared machine.
+        ShowDeveloperPanel(false);
         machine_text.Text = "Machine " + machine_no;
         ShowPanel(panel_leaderboard_start);
         challenges_started += 1;
@@ -186,11 +188,7 @@ public sealed partial class qz_ReelController : ScreenController
     private void HideDeveloperControls()
     {
         insertrcoinarrow.Active = false;
-        debugbutton.Active = false;
-        debugbutton2.Active = false;
-        debugbutton3.Active = false;
-        cheatbutton.Active = false;
-        testlabel.Active = false;
+        ShowDeveloperPanel(false);
     }
 
     // Now and then a rich payout pool gives £10 to the streak bank.

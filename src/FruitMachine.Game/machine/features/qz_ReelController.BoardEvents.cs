@@ -153,6 +153,16 @@ public sealed partial class qz_ReelController
         counter66 += 1;
     }
 
+    // The life is held from now; the lamp's flashing hands back to the board.
+    private void GrantExtraLife()
+    {
+        playSoundVoice("ExtraLife");
+        elgraphic.Color = color_light;
+        el = true;
+        counter66 = 1;
+        StartTimer(nameof(extra_life_timer), 0, 0.1);
+    }
+
     // Start while the selector runs: the outcome shown is taken.
     private void StopSelector()
     {
@@ -188,11 +198,7 @@ public sealed partial class qz_ReelController
                 StartTimer(nameof(start_boost), 0, 0.06);
                 break;
             case "extralife":
-                playSoundVoice("ExtraLife");
-                elgraphic.Color = color_light;
-                el = true;
-                counter66 = 1;
-                StartTimer(nameof(extra_life_timer), 0, 0.1);
+                GrantExtraLife();
                 break;
             case "skillcontinue":
                 StartSkillContinue();

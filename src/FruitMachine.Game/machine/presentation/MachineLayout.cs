@@ -39,6 +39,8 @@ public static class MachineLayout
     public static readonly Color32 Caption = new(230, 200, 120);
     public static readonly Color32 TitleGold = new(255, 214, 90);
 
+    private static readonly Color32 Unseen = new(0, 0, 0, 0);
+
     public static void Build(qz_ReelController c)
     {
         var root = c.Root;
@@ -217,11 +219,21 @@ public static class MachineLayout
 
     private static void BuildDeveloperPanel(qz_ReelController c, ScreenObject root)
     {
-        c.debugbutton = root.Add(CabinetButton("debugbutton", new Rect(360, 978, 60, 44), "T1", 16));
-        c.debugbutton2 = root.Add(CabinetButton("debugbutton2", new Rect(424, 978, 60, 44), "T2", 16));
-        c.debugbutton3 = root.Add(CabinetButton("debugbutton3", new Rect(488, 978, 60, 44), "T3", 16));
-        c.cheatbutton = root.Add(CabinetButton("cheatbutton", new Rect(552, 978, 60, 44), "T4", 16));
+        c.debugbutton = root.Add(CabinetButton("debugbutton", new Rect(360, 978, 60, 44), "HOLD", 13));
+        c.debugbutton.Click += c.debugbutton_pressed;
+        c.debugbutton2 = root.Add(CabinetButton("debugbutton2", new Rect(424, 978, 60, 44), "SKILL", 13));
+        c.debugbutton2.Click += c.debugbutton2_pressed;
+        c.debugbutton3 = root.Add(CabinetButton("debugbutton3", new Rect(488, 978, 60, 44), "FULL", 13));
+        c.debugbutton3.Click += c.debugbutton3_pressed;
+        c.cheatbutton = root.Add(CabinetButton("cheatbutton", new Rect(552, 978, 60, 44), qz_ReelController.BoardActionLegends[0], 13));
+        c.cheatbutton.Click += c.cheatbutton_pressed;
         c.testlabel = root.Add(new Label("testlabel", new Rect(140, 196, 440, 16), "", 14) { Color = Caption });
+
+        // The unlocking controls draw nothing: the logo and the display line are what the player sees.
+        c.cheat_unlock = root.Add(new Button("cheat_unlock", new Rect(150, 6, 420, 74)) { Color = Unseen });
+        c.cheat_unlock.PointerDown += c.activate_cheat;
+        c.cheat_unlock2 = root.Add(new Button("cheat_unlock2", new Rect(12, 84, 696, 54)) { Color = Unseen });
+        c.cheat_unlock2.PointerDown += c.activate_cheat2;
     }
 
     private static void BuildAudio(qz_ReelController c)

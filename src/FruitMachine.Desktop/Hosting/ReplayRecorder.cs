@@ -1,0 +1,185 @@
+using System.Globalization;
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Net;
+using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Screens;
+using FruitMachine.Platform.Storage;
+using FruitMachine.Testing.Replays;
+
+namespace FruitMachine.Desktop.Hosting;
+
+/// <summary>
+/// Records a played run into the data folder's replays folder, so that the headless runner can play
+/// it back exactly: the seed, the stored keys and clock it started from, and for every frame its
+/// time, its input and the server answers first seen in it. Keeps the last <see cref="Kept"/> files.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    public const int Kept = 20;
+
+    public const string FolderName = "replays";
+
+    private readonly StreamWriter file;
+    private readonly ReplayWriter writer;
+    private readonly List<RecordedRequest> inFlight = [];
+    private readonly List<ReplayEvent> reachAnswers = [];
+    private int sent;
+    private int frame;
+
+    private ReplayRecorder(string path, StreamWriter file)
+    {
+        Path = path;
+        this.file = file;
+        writer = new ReplayWriter(file);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Opens a new replay file and drops the oldest beyond the kept number; null, logged, when the folder cannot be written.</summary>
+    public static ReplayRecorder? Open(string dataFolder, TimeProvider time, IDiagnosticLog log)
+    {
+        var folder = System.IO.Path.Combine(dataFolder, FolderName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var name = time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd_HH-mm-ss-fff", CultureInfo.InvariantCulture);
+            var path = System.IO.Path.Combine(folder, name + ".replay");
+            for (var n = 2; File.Exists(path); n++)
+            {
+                path = System.IO.Path.Combine(folder, FormattableString.Invariant($"{name}-{n}.replay"));
+            }
+
+            var recorder = new ReplayRecorder(path, new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)));
+            foreach (var old in Directory.GetFiles(folder, "*.replay").Order(StringComparer.Ordinal).SkipLast(Kept))
+            {
+                File.Delete(old);
+            }
+
+            log.Line($"recording the run to {path}");
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"the run cannot be recorded in {folder}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The server as the game sees it: each answer shows at the start of a frame, so the replay can give it in the same one.</summary>
+    public IGameHttp Watch(IGameHttp http) => new RecordingHttp(this, http);
+
+    public IReachability Watch(IReachability reachability) => new RecordingReachability(this, reachability);
+
+    /// <summary>Writes the header; the store is read before the first screen starts.</summary>
+    public void Begin(int seed, string firstScreen, string serverUrl, SettingsData store, TimeProvider time) =>
+        writer.WriteHeader(ReplayReader.GameVersion, seed, firstScreen, time.GetUtcNow(), time.LocalTimeZone.Id, serverUrl, store);
+
+    /// <summary>Records one frame just before the game runs it: its time, the answers that arrived, and its input.</summary>
+    public void Record(InputFrame input, double frameTime, ScreenObject? root)
+    {
+        frame++;
+        var events = new List<ReplayEvent>(reachAnswers);
+        reachAnswers.Clear();
+        foreach (var request in inFlight.Where(r => r.Inner.IsDone).ToList())
+        {
+            inFlight.Remove(request);
+            request.Shown = true;
+            var answer = request.Inner;
+            events.Add(new ReplayEvent(ReplayEventKind.Reply)
+            {
+                Request = request.Number,
+                Status = answer.StatusCode,
+                ConnectionError = answer.IsConnectionError,
+                HttpError = answer.IsHttpError,
+                Error = answer.Error,
+                Text = answer.Text,
+            });
+        }
+
+        events.AddRange(input.Presses.Select(p => new ReplayEvent(ReplayEventKind.Tap) { X = p.X, Y = p.Y }));
+        events.AddRange(input.Keys.Select(k => new ReplayEvent(ReplayEventKind.Key) { Text = k }));
+        if (input.Back)
+        {
+            events.Add(new ReplayEvent(ReplayEventKind.Back));
+        }
+
+        // Typing goes to the field that has the keyboard, which the host finds the same way.
+        var field = root?.Descendants().OfType<InputField>().FirstOrDefault(f => f.Focused && f.ActiveInTree)?.Name ?? "";
+        if (input.Backspace)
+        {
+            events.Add(new ReplayEvent(ReplayEventKind.Backspace) { Field = field });
+        }
+
+        if (input.Typed.Length > 0)
+        {
+            events.Add(new ReplayEvent(ReplayEventKind.Type) { Field = field, Text = input.Typed });
+        }
+
+        if (input.Submit)
+        {
+            events.Add(new ReplayEvent(ReplayEventKind.Submit) { Field = field });
+        }
+
+        writer.WriteFrame(frame, frameTime, events);
+    }
+
+    public void Dispose()
+    {
+        if (frame > 0)
+        {
+            // Answers given during the last frame belong to it.
+            writer.WriteEvents(frame, reachAnswers);
+            writer.WriteEnd(frame);
+        }
+
+        file.Dispose();
+    }
+
+    private sealed class RecordedRequest(int number, IGameHttpRequest inner) : IGameHttpRequest
+    {
+        public int Number => number;
+
+        public IGameHttpRequest Inner => inner;
+
+        public bool Shown { get; set; }
+
+        public bool IsDone => Shown;
+
+        public bool IsConnectionError => Shown && inner.IsConnectionError;
+
+        public bool IsHttpError => Shown && inner.IsHttpError;
+
+        public int StatusCode => Shown ? inner.StatusCode : 0;
+
+        public string Error => Shown ? inner.Error : "";
+
+        public string Text => Shown ? inner.Text : "";
+    }
+
+    private sealed class RecordingHttp(ReplayRecorder recorder, IGameHttp inner) : IGameHttp
+    {
+        public IGameHttpRequest Get(string url) => recorder.Track(inner.Get(url));
+
+        public IGameHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => recorder.Track(inner.PostForm(url, fields));
+    }
+
+    private sealed class RecordingReachability(ReplayRecorder recorder, IReachability inner) : IReachability
+    {
+        public bool IsReachable
+        {
+            get
+            {
+                var answer = inner.IsReachable;
+                recorder.reachAnswers.Add(new ReplayEvent(ReplayEventKind.Reach) { Reachable = answer });
+                return answer;
+            }
+        }
+    }
+
+    private RecordedRequest Track(IGameHttpRequest request)
+    {
+        var recorded = new RecordedRequest(++sent, request);
+        inFlight.Add(recorded);
+        return recorded;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using FruitMachine.Desktop.Hosting;
+using FruitMachine.Desktop.Rendering;
+using FruitMachine.Platform.Storage;
+using FruitMachine.Testing;
+using FruitMachine.Testing.Replays;
+
+namespace FruitMachine.Desktop.Tests.EndToEnd;
+
+/// <summary>A run played in the real window, recorded, and played back headless to the same end.</summary>
+public sealed class ReplayWindowTests
+{
+    [WindowFact]
+    public void A_run_recorded_in_the_window_replays_headless_to_the_same_credits_bank_and_stored_keys()
+    {
+        using var display = VirtualDisplay.Start();
+
+        // The server answers nothing, so the menu's calls fail at whatever moment the network says.
+        using var game = GameWindow.Start(display, "--size", "540x960", "--server", "http://127.0.0.1:1");
+        var window = game.WaitUntilReady(display);
+        var box = Letterbox.Fit(540, 960, 720, 1280);
+        var from = game.Lines.Count;
+        display.Click(window, (int)(box.OffsetX + (360 * box.Scale)), (int)(box.OffsetY + (382 * box.Scale)));
+        game.WaitUntilScreen("qz_Main", from);
+        foreach (var key in new[] { "space", "1", "space", "space", "Escape", "y" })
+        {
+            display.Key(window, key);
+            game.Screenshot(display, window);
+        }
+
+        from = game.Lines.Count;
+        game.WaitUntilScreen("qz_MainMenu", from);
+        display.Key(window, "Escape");
+        game.Screenshot(display, window);
+        display.Key(window, "y");
+        Assert.Equal(0, game.WaitForExit());
+
+        var recorded = Directory.GetFiles(Path.Combine(game.DataFolder, ReplayRecorder.FolderName));
+        var desktop = JsonSerializer.Deserialize<SettingsData>(File.ReadAllText(Path.Combine(game.DataFolder, "settings.json")))!;
+        Assert.Single(recorded);
+        Assert.True(desktop.GetInt("credits") < 50, $"no game was played in the window: {desktop.GetInt("credits")} credits");
+
+        var store = new MemorySettingsStore();
+        var replayed = ReplayPlayer.Play(ReplayReader.Read(File.ReadAllLines(recorded[0])), store);
+
+        Assert.Equal("qz_MainMenu", replayed.Host.ActiveName);
+        Assert.Equal((desktop.GetInt("credits"), desktop.GetString("bank")), (store.GetInt("credits"), store.GetString("bank")));
+        Assert.Equal(desktop.Ints.OrderBy(p => p.Key), store.Snapshot().Ints.OrderBy(p => p.Key));
+        Assert.Equal(desktop.Strings.OrderBy(p => p.Key), store.Snapshot().Strings.OrderBy(p => p.Key));
+    }
+
+    [WindowFact]
+    public void The_replays_folder_keeps_the_last_twenty_runs()
+    {
+        using var display = VirtualDisplay.Start();
+        var data = Directory.CreateTempSubdirectory("fm-replays-").FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(data, ReplayRecorder.FolderName)).FullName;
+        for (var i = 0; i < 25; i++)
+        {
+            File.WriteAllText(Path.Combine(folder, FormattableString.Invariant($"2000-01-01_00-00-{i:00}-000.replay")), "");
+        }
+
+        using var game = GameWindow.StartIn(display, data, "--size", "540x960", "--server", "http://127.0.0.1:1", "--frames", "5");
+        Assert.Equal(0, game.WaitForExit());
+
+        var kept = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(20, kept.Count);
+        Assert.Equal("2000-01-01_00-00-06-000.replay", kept[0]);
+        Assert.DoesNotContain("2000-01-01_00-00-05-000.replay", kept);
+        Assert.StartsWith("fruit-machine replay 1", File.ReadAllText(Path.Combine(folder, kept[^1]!)), StringComparison.Ordinal);
+    }
+}
