@@ -1,0 +1,31 @@
+using FruitMachine.Game.Machine.Core;
+using FruitMachine.Platform.Scene;
+
+namespace FruitMachine.Testing.Simulation;
+
+/// <summary>What a player can tell from the cabinet about where a game stands.</summary>
+public static class MachineState
+{
+    /// <summary>
+    /// The machine waits for the player's next stake: a start press would play a new game, or, with
+    /// the credits gone, the game-over panel or the transfer waits for the player to buy more.
+    /// </summary>
+    public static bool WaitsForStake(qz_ReelController m) =>
+        m.credits > 0
+            ? m.StartButton.Pressable && m.current_feature == "" && m.bonus_name == "" && !m.feature_gamble_enabled
+              && m.skillnudgesenabled == "false" && m.pseudonudgesenabled == "false" && m.add_nudges_enabled == "false"
+              && m.nudgenumber == 0 && m.ul == 0
+            : m.panel_gameover.Active || (m.TransferButton.Pressable && m.bank > 0.10);
+
+    /// <summary>Whether a finger on the button's centre would reach it and press it.</summary>
+    public static bool Reachable(GameHarness harness, Button button)
+    {
+        if (!button.Pressable || !button.ActiveInTree)
+        {
+            return false;
+        }
+
+        var (x, y) = ScreenButtons.Centre(button);
+        return harness.Host.HitTest(x, y) == button;
+    }
+}
