@@ -4,21 +4,28 @@ namespace FruitMachine.Testing.Simulation;
 
 /// <summary>
 /// How often each feature and bonus starts, read from the machine's modes as they change, and what
-/// was paid into the bank while each held the start button ("" is the plain reel game).
+/// each paid: money banked in a game goes to the feature last started in it, passing over the
+/// stages every win goes through (the hi-lo gamble and its loss), or to the reels when none started.
 /// </summary>
 public sealed class FeatureTally
 {
     /// <summary>What the money paid while no feature held the start button is filed under.</summary>
     public const string Reels = "reels";
 
+    private static readonly HashSet<string> WinStages = new(StringComparer.Ordinal) { "hilocashgamble", "lose" };
+
     private readonly SortedDictionary<string, FeatureFigures> figures = new(StringComparer.Ordinal);
     private string feature = "";
     private string bonus = "";
     private double moneyOut = double.NaN;
+    private string? payer;
 
     public IReadOnlyDictionary<string, FeatureFigures> Figures => figures;
 
-    /// <summary>Notes what changed since the last look: a mode newly set counts as a start, money paid goes to the mode paying it.</summary>
+    /// <summary>A new game: what it pays goes to what starts in it.</summary>
+    public void StartGame() => payer = null;
+
+    /// <summary>Notes what changed since the last look: a mode newly set counts as a start, money paid goes to the feature paying it.</summary>
     public void Observe(qz_ReelController m)
     {
         if (double.IsNaN(moneyOut))
@@ -32,6 +39,7 @@ public sealed class FeatureTally
             if (feature != "")
             {
                 Add(feature, starts: 1, paid: 0);
+                payer = WinStages.Contains(feature) ? payer : feature;
             }
         }
 
@@ -40,13 +48,14 @@ public sealed class FeatureTally
             bonus = m.bonus_name;
             if (bonus != "")
             {
-                Add("bonus " + bonus, starts: 1, paid: 0);
+                payer = "bonus " + bonus;
+                Add(payer, starts: 1, paid: 0);
             }
         }
 
         if (m.money_out != moneyOut)
         {
-            Add(feature == "" ? Reels : feature, starts: 0, paid: m.money_out - moneyOut);
+            Add(payer ?? Reels, starts: 0, paid: m.money_out - moneyOut);
             moneyOut = m.money_out;
         }
     }

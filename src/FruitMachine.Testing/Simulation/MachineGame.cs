@@ -32,6 +32,7 @@ public static class MachineGame
         // What the harness records for tests grows without end in a long run.
         harness.Store.Writes.Clear();
         harness.Audio.Played.Clear();
+        tally.StartGame();
 
         // The stake first: holds, a restake at game over, a start press; then the game until it waits again.
         var staked = false;

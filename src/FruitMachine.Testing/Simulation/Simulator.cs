@@ -38,7 +38,8 @@ public static class Simulator
         return new SimulationResult(options, staked, paid, features, stuck.Where(s => s is not null).Cast<string>().ToList());
     }
 
-    // A game that gets stuck ends its session: the games it did not play are left at nothing staked.
+    // A game that gets stuck, or that the machine throws out of, ends its session: the games it did
+    // not play are left at nothing staked, and the run goes on.
     private static (FeatureTally, string?) PlaySession(SimulationOptions options, int session, double[] staked, double[] paid, Action<double, double>? progress, CancellationToken cancel)
     {
         var tally = new FeatureTally();
@@ -57,9 +58,9 @@ public static class Simulator
 
             return (tally, null);
         }
-        catch (GameStuckException e)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            return (tally, $"session {session}, game {game + 1}: {e.Message}");
+            return (tally, $"session {session}, game {game + 1}: {(e is GameStuckException ? "" : e.GetType().Name + " ")}{e.Message}");
         }
     }
 }
