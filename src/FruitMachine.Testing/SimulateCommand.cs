@@ -38,7 +38,7 @@ public static class SimulateCommand
         };
         command.Validators.Add(r =>
         {
-            if (!r.GetValue(soak) && r.GetValue(games) is null)
+            if (!r.GetValue(soak) && r.GetResult(games) is null)
             {
                 r.AddError("simulate needs --games N (or --soak)");
             }
@@ -58,10 +58,15 @@ public static class SimulateCommand
         return command;
     }
 
+    // A value that is not a number at all has its own error from the parser already.
     private static void Positive(System.CommandLine.Parsing.OptionResult result, string name)
     {
-        var value = result.GetValueOrDefault<int?>();
-        if (value is < 1)
+        if (result.Tokens.Count != 1 || !int.TryParse(result.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return;
+        }
+
+        if (value < 1)
         {
             result.AddError($"{name} needs a whole number of at least 1, not {value}");
         }

@@ -45,7 +45,7 @@ public static class Soak
             cancel.ThrowIfCancellationRequested();
             var ok = random.Next(20) switch
             {
-                < 5 => session.Press(everything[random.Next(everything.Count)]),
+                < 5 => PressAnything(session, everything[random.Next(everything.Count)]),
                 < 10 => PressLit(session, everything, random),
                 < 14 => session.Key(keys[random.Next(keys.Count)]),
                 14 => session.Key(ScreenButtons.BackKey),
@@ -63,6 +63,14 @@ public static class Soak
         }
 
         return session;
+    }
+
+    // A tap lands on whatever is on top at the button's centre, a panel's button over a hidden one
+    // too; one that would leave the machine screen is held back, since the soak stays on the machine.
+    private static bool PressAnything(SoakSession session, Button button)
+    {
+        var (x, y) = ScreenButtons.Centre(button);
+        return session.Harness.Host.HitTest(x, y) is { } hit && CabinetButtons.Leaving.Contains(hit.Name) ? session.Frames(1) : session.Press(button);
     }
 
     // Most presses of a player, careless or not, land on what is lit.
