@@ -18,16 +18,8 @@ public static class Simulator
         var paid = new double[options.Games];
         var tallies = new FeatureTally[options.Sessions];
         var stuck = new string?[options.Sessions];
-        var next = -1;
-        var workers = Enumerable.Range(0, Math.Min(options.Workers, options.Sessions)).Select(_ => Task.Run(() =>
-        {
-            for (var session = Interlocked.Increment(ref next); session < options.Sessions; session = Interlocked.Increment(ref next))
-            {
-                cancel.ThrowIfCancellationRequested();
-                (tallies[session], stuck[session]) = PlaySession(options, session, staked, paid, progress, cancel);
-            }
-        }, cancel)).ToArray();
-        Task.WaitAll(workers, cancel);
+        SessionDealer.Deal(options.Sessions, options.Workers, session =>
+            (tallies[session], stuck[session]) = PlaySession(options, session, staked, paid, progress, cancel), cancel);
 
         var features = new FeatureTally();
         foreach (var tally in tallies)

@@ -16,17 +16,11 @@ public static class Soak
     {
         var failures = new SoakFailure?[options.Sessions];
         var games = new int[options.Sessions];
-        var next = -1;
-        var workers = Enumerable.Range(0, Math.Min(options.Workers, options.Sessions)).Select(_ => Task.Run(() =>
+        SessionDealer.Deal(options.Sessions, options.Workers, s =>
         {
-            for (var s = Interlocked.Increment(ref next); s < options.Sessions; s = Interlocked.Increment(ref next))
-            {
-                cancel.ThrowIfCancellationRequested();
-                var session = Play(options, s, gamesDone, cancel);
-                (games[s], failures[s]) = (session.Games, session.Failure);
-            }
-        }, cancel)).ToArray();
-        Task.WaitAll(workers, cancel);
+            var session = Play(options, s, gamesDone, cancel);
+            (games[s], failures[s]) = (session.Games, session.Failure);
+        }, cancel);
         return new SoakResult(games.Sum(), failures.Where(f => f is not null).Cast<SoakFailure>().ToList());
     }
 
