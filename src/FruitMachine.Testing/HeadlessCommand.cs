@@ -1,6 +1,7 @@
 using System.CommandLine;
 using FruitMachine.Platform.Net;
 using FruitMachine.Testing.Replays;
+using FruitMachine.Testing.Simulation;
 
 namespace FruitMachine.Testing;
 
@@ -8,13 +9,15 @@ namespace FruitMachine.Testing;
 /// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL]</c>, or <c>replay FILE</c>. It plays a script
 /// (stdin when none is named) at exactly 1/60 s a frame and writes its trace; without a server it runs offline.
 /// Exit codes: 0 the script ran to its end, 1 a line of it could not run, 2 the command line or a file was wrong.
+/// Its <c>simulate</c> command plays many games or soaks the machine (<see cref="SimulateCommand"/>).
 /// </summary>
 public static class HeadlessCommand
 {
     public const int ScriptFailed = 1;
     public const int UsageError = 2;
 
-    public static int Run(string[] args, TextReader input, TextWriter output, TextWriter error)
+    /// <param name="picture">Draws the simulation's picture; without one the report has none.</param>
+    public static int Run(string[] args, TextReader input, TextWriter output, TextWriter error, IReturnPicture? picture = null)
     {
         var script = new Argument<string?>("SCRIPT")
         {
@@ -58,6 +61,7 @@ public static class HeadlessCommand
             server,
         };
         command.Subcommands.Add(ReplayCommand.Create(output, error));
+        command.Subcommands.Add(SimulateCommand.Create(output, error, picture));
         command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), input, output, error));
 
         var result = command.Parse(args);
