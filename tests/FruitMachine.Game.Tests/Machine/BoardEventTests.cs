@@ -18,24 +18,72 @@ public sealed class BoardEventTests
         return rig;
     }
 
-    // With £5 of loot and a pool of £120, DOWN AND OUT and the outcome before (1 on the first tick) are barred.
+    // With £5 of loot and a pool of £120, DOWN AND OUT and the outcome before (1 on the first tick) are
+    // barred; CAUGHT RED HANDED needs a second tick. Each outcome is played to its end: back at rest,
+    // the feature lost, skill continue waiting for its stop, the trail run's first spin, or the loot
+    // banked; the loot column is what the board keeps, or what DOWN AND OUT banks.
     [Theory]
-    [InlineData(5, 0, "continue", "         CONTINUE", "skill_continue_timer2")]
-    [InlineData(5, 1, "boost", "        TRAIL  RUN", "start_boost")]
-    [InlineData(5, 2, "extralife", "        EXTRA LIFE", "extra_life_timer")]
-    [InlineData(5, 3, "skillcontinue", "      SKILL CONTINUE", "start_skill_continue_timer")]
-    [InlineData(5, 4, "feature", "        ADD FEATURE", "featureadd_timer")]
-    [InlineData(5, 5, "loseloot", "      LOSE SOME LOOT", "lose_loot_timer")]
-    [InlineData(50, 6, "downandout", "       DOWN AND OUT", "lose_loot_timer")]
-    public void Start_on_the_selector_takes_the_outcome_shown_when_Start_came_on(double swag, int draw, string outcome, string text, string sequence)
+    [InlineData(new[] { 0, 0 }, 5, "gameover", "    CAUGHT RED HANDED", "bonusgameover_timer", "lost", 0,
+        "    CAUGHT RED HANDED", "", "    CAUGHT RED HANDED", "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++", "     *** YOU LOSE ***")]
+    [InlineData(new[] { 0 }, 5, "continue", "         CONTINUE", "skill_continue_timer2", "rest", 5,
+        "         CONTINUE", "", "         CONTINUE", "", "         CONTINUE", "   ** SPIN THE DICE **")]
+    [InlineData(new[] { 1 }, 5, "boost", "        TRAIL  RUN", "start_boost", "spin", 5,
+        "        TRAIL  RUN", "", "        TRAIL  RUN", "", "        TRAIL  RUN")]
+    [InlineData(new[] { 2 }, 5, "extralife", "        EXTRA LIFE", "extra_life_timer", "rest", 5,
+        "   ** SPIN THE DICE **")]
+    [InlineData(new[] { 3 }, 5, "skillcontinue", "      SKILL CONTINUE", "start_skill_continue_timer", "skill", 5,
+        "      SKILL CONTINUE", "      ** LEVEL  1 **", "", "      ** LEVEL  1 **", "         C", "         CO")]
+    [InlineData(new[] { 4 }, 5, "feature", "        ADD FEATURE", "featureadd_timer", "rest", 5,
+        "  ** ADDING  FEATURES **", "   ** SPIN THE DICE **")]
+    [InlineData(new[] { 5 }, 5, "loseloot", "      LOSE SOME LOOT", "lose_loot_timer", "rest", 3.40,
+        "      LOSE SOME LOOT", "", "      LOSE SOME LOOT", "", "      LOSE SOME LOOT", "   ** SPIN THE DICE **")]
+    [InlineData(new[] { 6 }, 50, "downandout", "       DOWN AND OUT", "lose_loot_timer", "banked", 40,
+        "       DOWN AND OUT", "", "       DOWN AND OUT", "    YOU'VE WON _ __", "    YOU'VE WON £40.00")]
+    public void Start_on_the_selector_takes_the_outcome_shown_and_plays_it_to_its_end(int[] draws, double swag, string outcome, string text,
+        string sequence, string end, double loot, params string[] after)
     {
-        var rig = AtTheSelector(swag, draw);
+        var rig = AtTheSelector(swag, draws);
         var m = rig.M;
-        Assert.Equal((outcome, text), (m.bonus_name, m.displayline));
+        Assert.True(rig.Game.Until(() => m.bonus_name == outcome, 1), $"the selector showed \"{m.bonus_name}\"");
+        Assert.Equal(text, m.displayline);
+        var shown = rig.Texts.Count;
         rig.Game.Tap(m.StartButton);
         Assert.True(m.IsTimerRunning(sequence), $"{sequence} did not start");
         Assert.False(m.IsTimerRunning("bonus_feature_timer"));
+
+        switch (end)
+        {
+            case "rest":
+                BoardRig.BackAtRest(rig, 20);
+                break;
+            case "lost":
+                Assert.True(rig.Game.Until(() => m.current_feature == "" && !m.IsTimerRunning("loser_timer"), 10), $"feature \"{m.current_feature}\"");
+                Assert.Equal("reel", m.game_mode);
+                break;
+            case "skill":
+                Assert.True(rig.Game.Until(() => m.displayline == "         CO", 5));
+                Assert.Equal(("skillcontinue", true), (m.current_feature, m.StartButton.Pressable));
+                break;
+            case "spin":
+                Assert.True(rig.Game.Until(() => m.IsTimerRunning("spinning_timer"), 5), "the run never spun");
+                Assert.Equal((4, false), (m.boost_spins, m.StartButton.Pressable));
+                break;
+            default:
+                Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable, 40), $"bank {m.bank}");
+                Assert.Equal((loot, "reel"), (m.bank, m.game_mode));
+                break;
+        }
+
         OrderAssert.InOrder(rig.Seen, Cops, "", Cops, text);
+        var afterStart = rig.Texts.Skip(shown).Where((t, i) => i == 0 || rig.Texts[shown + i - 1] != t).ToList();
+        OrderAssert.InOrder(afterStart, after);
+        if (end != "lost" && end != "banked")
+        {
+            Assert.Equal(loot, m.swag, 9);
+        }
+
+        Assert.Equal(outcome == "extralife", m.el);
+        Assert.Equal(outcome == "feature" ? 1 : 0, m.featurelevel);
     }
 
     [Fact]
@@ -98,6 +146,61 @@ public sealed class BoardEventTests
         Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
         Assert.Equal(("", "reel", false), (m.current_feature, m.game_mode, m.el));
         Assert.False(m.swag_button.Pressable);
+    }
+
+    [Theory]
+    [InlineData(true, "board", "feature")]
+    [InlineData(false, "", "reel")]
+    public void An_extra_life_saves_a_lost_feature_gamble_and_board_play_goes_on(bool life, string feature, string mode)
+    {
+        var rig = BoardRig.AtRest(square: 2);
+        var m = rig.M;
+        (m.el, m.featurelevel) = (life, 1);
+        rig.Game.Tap(m.CancelButton);
+        Assert.True(rig.Game.Until(() => m.feature_gamble_enabled && m.StartButton.Pressable, 5), "the feature gamble was never offered");
+
+        // From rung 1 a draw of 2 or more loses, and the ladder has no rung below to collect.
+        rig.Game.Random.Enqueue(4);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 2), "the gamble was not lost");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+
+        Assert.Equal((feature, mode, false), (m.current_feature, m.game_mode, m.el));
+        OrderAssert.InOrder(rig.Seen, "        * FEATURE *", "       *** LOSE ***", "     XXX YOU LOSE XXX", "     *** YOU LOSE ***");
+        Assert.Equal(life ? 1 : 0, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/ExtraLife"));
+        if (life)
+        {
+            BoardRig.BackAtRest(rig, 1);
+            Assert.Equal(5, m.swag, 9);
+        }
+    }
+
+    [Fact]
+    public void A_life_won_on_the_board_and_kept_through_the_loot_taken_does_not_reopen_the_board_after_a_lost_call()
+    {
+        var rig = AtTheSelector(5, 2);
+        var m = rig.M;
+        rig.Game.Tap(m.StartButton);
+        BoardRig.BackAtRest(rig, 5);
+        Assert.True(m.el);
+        rig.Game.Tap(m.swag_button);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable, 20), "the loot was never banked");
+
+        // Cherries on held reels 1 and 3 win £3; Lo is called and the number reel turns to 12.
+        rig.Land(5, 9, 5, 1);
+        rig.Hold(1, 3);
+        rig.Game.Random.Enqueue(0, 0, 0, 0);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10), "the win was never gambled");
+        Assert.InRange(m.dicenum, 2, 11);
+        rig.Game.Random.Enqueue(11);
+        rig.Game.Tap(m.HoldButton3);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 5), "the call was not lost");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+
+        Assert.Equal(("", "reel"), (m.current_feature, m.game_mode));
+        Assert.False(m.swag_button.Pressable || m.IsTimerRunning("square_flasher") || m.IsTimerRunning("hi_lo_timer"));
+        Assert.Equal(1, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/ExtraLife"));
     }
 
     [Theory]

@@ -132,6 +132,28 @@ public sealed class LootTests
         Assert.Equal("board", m.current_feature);
     }
 
+    [Fact]
+    public void Loot_reaching_250_on_a_loot_square_pays_the_jackpot_once_with_the_board_dead_and_the_keys_still()
+    {
+        var rig = BoardRig.AtRest(square: 1, swag: 249.60, winBank: 300, keys: 3);
+        var m = rig.M;
+        m.StartTimer("flash_coins", 0, 0.5);
+        BoardRig.Move(rig, 3);
+        Assert.Equal(4, m.boardnumber);
+
+        var liveDuringShow = false;
+        Assert.True(rig.Game.Until(() =>
+        {
+            liveDuringShow |= m.IsTimerRunning("jackpot_display_timer") && (m.StartButton.Pressable || m.swag_button.Pressable || m.CancelButton.Pressable);
+            return m.bank > 0 && !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable;
+        }, 60), $"bank {m.bank}");
+
+        Assert.False(liveDuringShow, "the board came back during the jackpot show");
+        Assert.Equal((250.0, 0.0), (m.bank, m.swag));
+        Assert.Equal(1, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/voice_jackpot"));
+        Assert.False(m.IsTimerRunning("flash_coins"), "the key lamps still flash in the reel game");
+    }
+
     [Theory]
     [InlineData(12.00, 24.00)]
     [InlineData(125.00, 250.00)]

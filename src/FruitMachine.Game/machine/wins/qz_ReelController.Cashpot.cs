@@ -81,6 +81,9 @@ public sealed partial class qz_ReelController
         }
 
         StopSquareFlasher();
+
+        // A jackpot from the board ends the feature: three keys' flashing would go on into the reel game.
+        StopTimer(FlashCoins);
         win = PayTable.Jackpot;
         ClearForAward();
         if (game_mode != "reel")
