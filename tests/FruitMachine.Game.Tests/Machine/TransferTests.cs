@@ -80,4 +80,24 @@ public sealed class TransferTests
         Assert.False(m.TransferButton.Pressable);
         Assert.Equal("coin_dark", m.TransferButton.Sprite);
     }
+
+    [Fact]
+    public void A_transfer_during_the_trail_climb_leaves_the_start_to_the_end_of_the_game()
+    {
+        // Stops 12, 16, 1, 7 lose with seven trail steps to climb, with £5 in the bank.
+        var rig = new MachineRig(12, 16, 1, 7, bank: 5);
+        var m = rig.M;
+        rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning("trailadd_timer"), 10), "the trail never started to climb");
+        Assert.True(m.TransferButton.Pressable, "a losing line with a bank lights the transfer");
+
+        rig.Game.Tap(m.TransferButton);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("banktocredits_timer"), 1));
+        Assert.True(m.IsTimerRunning("trailadd_timer"), "the climb is still under way");
+        Assert.False(m.StartButton.Pressable, "the transfer must not give Start back in the middle of the game");
+
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable || m.win > 0, 5), "the end of the game gives Start back or pays the trail");
+    }
 }

@@ -8,6 +8,12 @@ public sealed partial class qz_ReelController
     public double oldbank;
     public int counter6;
 
+    // The transfer is lit after any losing line with a bank, also while the trail still climbs and
+    // before the game has ended. It hands Start back only when the machine was waiting for a stake
+    // when it began (Start on, or no credits and no climb left), or a stake could start before the
+    // climb's end has made its offers.
+    private bool transferFromRest;
+
     /// <summary>
     /// A press on the transfer button: turns the bank back into credits, in a quick game only. A
     /// press while the button is off (a game or a win under way) is ignored, or the transfer would
@@ -27,6 +33,7 @@ public sealed partial class qz_ReelController
     public void insert_coin()
     {
         oldbank = bank;
+        transferFromRest = StartButton.Pressable || (credits == 0 && !IsTimerRunning(nameof(trailadd_timer)));
         StartButton.Pressable = false;
         TransferButton.Pressable = false;
         StartTimer(nameof(banktocredits_timer), 0, 0.2);
@@ -43,7 +50,7 @@ public sealed partial class qz_ReelController
         {
             StopTimer(nameof(banktocredits_timer));
             counter6 = 0;
-            StartButton.Pressable = true;
+            StartButton.Pressable |= transferFromRest;
             if (credits >= 80)
             {
                 disable_transferbutton();
