@@ -17,6 +17,18 @@ public sealed partial class qz_ReelController
             case "trailfull":
                 StartFlashReelWin(0.08);
                 break;
+            case "poundspinner":
+                PoundSpinnerStopped();
+                break;
+            case "megastreak":
+                MegaStreakStopped();
+                break;
+            case "pickawin" or "superpickawin":
+                PickAWinStopped();
+                break;
+            case "winspins":
+                WinSpinStopped();
+                break;
             case var _ when spinthewin || winafternudge:
                 PromisedWinStopped();
                 break;

@@ -48,10 +48,30 @@ public sealed partial class qz_ReelController
             return;
         }
 
+        switch (current_feature)
+        {
+            case "poundspinner":
+                SpinPoundSpinnerAgain();
+                return;
+            case "megastreak":
+                SpinMegaStreakAgain();
+                return;
+        }
+
         if (feature_gamble_enabled)
         {
             StopFeatureGamble();
             return;
+        }
+
+        switch (current_feature)
+        {
+            case "superhold":
+                EndSuperHold();
+                return;
+            case "pickawin" or "superpickawin":
+                PickAWinStartPressed();
+                return;
         }
 
         startbut1();
@@ -70,8 +90,9 @@ public sealed partial class qz_ReelController
         }
 
         // With nothing to stake the game is not played and nothing is counted; the sequence that
-        // spent the last credit has already shown the machine's ending.
-        if (credits < 1 && bonus_name != "respin")
+        // spent the last credit has already shown the machine's ending. A respin and the game that
+        // follows a Super Hold without a win are free, so they play on the last credit too.
+        if (credits < 1 && bonus_name is not ("respin" or "superhold"))
         {
             StartButton.Pressable = false;
             StartButton.Color = color_dark;

@@ -232,6 +232,12 @@ public sealed partial class qz_ReelController
             return;
         }
 
+        if (current_feature == "reelskill" && reel is 1 or 4)
+        {
+            StopSkillReel(reel);
+            return;
+        }
+
         roundup();
         if (winafternudge || cancelwinafternudge)
         {

@@ -210,6 +210,14 @@ public sealed partial class qz_ReelController
     private Action? RungFeature(int rung) => rung switch
     {
         MysteryRung => StartMystery,
+        1 => StartPoundSpinner,
+        3 => StartSuperHold,
+        4 => () => StartPickAWin("pickawin", "PaW-"),
+        7 => () => StartWinSpins(8, "8WinSpin-"),
+        10 => () => StartPickAWin("superpickawin", "SuperPaW-"),
+        11 => StartReelSkill,
+        13 => () => StartWinSpins(16, "16WinSpin-"),
+        15 => StartMegaStreak,
         _ => null,
     };
 

@@ -181,6 +181,10 @@ public sealed partial class qz_ReelController
             Extensions.SetTransparency(R5M, 0.7f);
             collect_cash();
         }
+        else if (current_feature == "superhold")
+        {
+            reset_superhold();
+        }
         else if (current_feature == "nudges")
         {
             leave_feature_nudging();
