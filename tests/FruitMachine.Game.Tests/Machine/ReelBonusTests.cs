@@ -120,7 +120,8 @@ public sealed class ReelBonusTests
         UntilBanked(rig);
         Assert.Equal(total, m.bank);
         Assert.Equal(winBank - total, m.win_bank, 9);
-        Assert.Equal(("", 0.0), (m.current_feature, m.poundspinwin));
+        // Both totals are cleared, or a Mega Streak played later would start on this one.
+        Assert.Equal(("", 0.0, 0.0), (m.current_feature, m.poundspinwin, m.totalwin));
         Assert.Equal(credits, m.credits);
         Assert.True(credits > 0 ? m.StartButton.Pressable : m.TransferButton.Pressable, "the machine must be playable after the banking");
     }

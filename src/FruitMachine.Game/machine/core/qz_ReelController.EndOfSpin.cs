@@ -17,11 +17,8 @@ public sealed partial class qz_ReelController
             case "trailfull":
                 StartFlashReelWin(0.08);
                 break;
-            case "poundspinner":
-                PoundSpinnerStopped();
-                break;
-            case "megastreak":
-                MegaStreakStopped();
+            case "poundspinner" or "megastreak":
+                StreakSpinStopped();
                 break;
             case "pickawin" or "superpickawin":
                 PickAWinStopped();

@@ -24,17 +24,10 @@ public sealed partial class qz_ReelController
     public void start_megastreak_timer() =>
         FlashIntroStep(MegaStreakTitle, MegaStreakIntroSteps, nameof(start_megastreak_timer), FirstStreakSpin);
 
-    private void StartMegaStreak()
-    {
-        current_feature = "megastreak";
-        featurestart = 1;
-        StartIntro("Streak-", nameof(start_megastreak_timer), 0.12);
-    }
+    private void StartMegaStreak() => StartFlashIntro("megastreak", "Streak-", nameof(start_megastreak_timer), 0.12);
 
-    // A Pound Spinner ends with its total still in the shared field, so the streak starts its own from nothing.
     private void FirstStreakSpin()
     {
-        totalwin = 0;
         megastreak_target = win_bank switch
         {
             > 300 => 250,
@@ -46,22 +39,6 @@ public sealed partial class qz_ReelController
         SetTenLine(RandNumber(0, 10) + 1);
         reels_light();
         set_reels_by_fruit();
-    }
-
-    private void MegaStreakStopped()
-    {
-        MyAudioSource1.Stop();
-        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
-        if (win > 0)
-        {
-            totalwin += win;
-            StreakSpinWon();
-            return;
-        }
-
-        var total = totalwin;
-        totalwin = 0;
-        BankFeatureTotal(total);
     }
 
     private void SpinMegaStreakAgain()

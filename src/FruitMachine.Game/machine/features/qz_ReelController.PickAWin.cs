@@ -61,10 +61,8 @@ public sealed partial class qz_ReelController
 
     private void StartPickAWin(string feature, string token)
     {
-        current_feature = feature;
         winpicknumber = Picks;
-        featurestart = 1;
-        StartIntro(token, nameof(start_pickawin_timer), 0.2);
+        StartFlashIntro(feature, token, nameof(start_pickawin_timer), 0.2);
     }
 
     private void NextPick()

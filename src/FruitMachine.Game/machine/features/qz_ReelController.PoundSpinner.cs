@@ -17,35 +17,13 @@ public sealed partial class qz_ReelController
     public void start_poundspinner_timer() =>
         FlashIntroStep(PoundSpinnerTitle, PoundSpinnerIntroSteps, nameof(start_poundspinner_timer), SpinThreePounds);
 
-    private void StartPoundSpinner()
-    {
-        current_feature = "poundspinner";
-        featurestart = 1;
-        StartIntro("PoundS-", nameof(start_poundspinner_timer), 0.12);
-    }
+    private void StartPoundSpinner() => StartFlashIntro("poundspinner", "PoundS-", nameof(start_poundspinner_timer), 0.12);
 
     private void SpinThreePounds()
     {
         SetPrizeLine(ThreePounds);
         reels_light();
         set_reels_by_fruit();
-    }
-
-    private void PoundSpinnerStopped()
-    {
-        MyAudioSource1.Stop();
-        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
-        poundspinwin += win;
-        totalwin = poundspinwin;
-        if (win > 0)
-        {
-            StreakSpinWon();
-            return;
-        }
-
-        var total = poundspinwin;
-        poundspinwin = 0;
-        BankFeatureTotal(total);
     }
 
     // While the total is below £2, £3 or £4 and the pool holds more than £25, £40 or £60, the next spin is pounds again.

@@ -63,6 +63,14 @@ public sealed partial class qz_ReelController
         counter1 += 1;
     }
 
+    // The flashing title's games own the start button from their first step.
+    private void StartFlashIntro(string feature, string token, string timer, double period)
+    {
+        current_feature = feature;
+        featurestart = 1;
+        StartIntro(token, timer, period);
+    }
+
     // A rung's feature starts its introduction; the challenge log names the feature.
     private void StartIntro(string token, string timer, double period)
     {

@@ -65,6 +65,33 @@ public sealed partial class qz_ReelController
     // The totals are whole pounds; a total with pence shows them in place of the ".00".
     private string TotalShown => totalwin.ToString("0.00", CultureInfo.InvariantCulture);
 
+    // A spin of the streak has stopped: a win adds to the total, a loss banks it. Pound Spinner keeps
+    // its own total too; both are cleared at the end, so the next streak starts from nothing.
+    private void StreakSpinStopped()
+    {
+        MyAudioSource1.Stop();
+        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
+        if (current_feature == "poundspinner")
+        {
+            poundspinwin += win;
+            totalwin = poundspinwin;
+        }
+        else
+        {
+            totalwin += win;
+        }
+
+        if (win > 0)
+        {
+            StreakSpinWon();
+            return;
+        }
+
+        var total = totalwin;
+        totalwin = poundspinwin = 0;
+        BankFeatureTotal(total);
+    }
+
     // A spin of the streak that wins: the ladder shows the win and WINNER runs, whose end comes back here.
     private void StreakSpinWon()
     {

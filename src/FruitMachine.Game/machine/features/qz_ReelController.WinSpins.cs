@@ -48,10 +48,8 @@ public sealed partial class qz_ReelController
 
     private void StartWinSpins(int spins, string token)
     {
-        current_feature = "winspins";
         numberofspins = spins;
-        featurestart = 1;
-        StartIntro(token, nameof(start_winspins_timer), 0.12);
+        StartFlashIntro("winspins", token, nameof(start_winspins_timer), 0.12);
     }
 
     private void StartWinSpin()
