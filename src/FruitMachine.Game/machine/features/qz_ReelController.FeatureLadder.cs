@@ -208,14 +208,21 @@ public sealed partial class qz_ReelController
     // The feature each rung starts. A rung whose feature is not on the machine yet has no row.
     private Action? RungFeature(int rung) => rung switch
     {
+        1 => () => StartFeature("poundspinner", "PoundS-", nameof(start_poundspinner_timer), 0.12),
         2 => () => StartFeature("moneybelt", "MoneyB-", nameof(start_moneybelt_timer), 0.12),
+        3 => () => StartFeature(null, "SuperH-", nameof(start_superhold_timer), 0.12),
+        4 => () => StartPickAWin("pickawin", "PaW-"),
         5 => () => StartFeature("skillcash", "SkillC-", nameof(start_skillcash_timer), 0.15),
         6 => () => StartFeature("mixnmatch", "MixMa-", nameof(start_mixnmatch_timer), 0.12),
+        7 => () => StartWinSpins(8, "8WinSpin-"),
+        DoubleLootRung => StartDoubleLoot,
         9 => () => StartFeature("reelroulette", "Roulette-", nameof(start_reelroulette_timer), 0.12),
+        10 => () => StartPickAWin("superpickawin", "SuperPaW-"),
         11 => () => StartFeature(null, "RSkL-", nameof(start_reelskill_timer), 0.12),
         12 => () => StartFeature("supermixnmatch", "SuperMixMa-", nameof(start_mixnmatch_timer), 0.12),
+        13 => () => StartWinSpins(16, "16WinSpin-"),
         MysteryRung => StartMystery,
-        DoubleLootRung => StartDoubleLoot,
+        15 => () => StartFeature("megastreak", "Streak-", nameof(start_megastreak_timer), 0.12),
         _ => null,
     };
 
