@@ -149,7 +149,7 @@ public sealed partial class qz_ReelController
         }
 
         StartFlashFeature();
-        StartRungFeature(featurelevel);
+        RungFeature(featurelevel)();
     }
 
     /// <summary>Flashes the collected rung while its feature plays.</summary>
@@ -170,7 +170,7 @@ public sealed partial class qz_ReelController
         {
             StopTimer(nameof(mystery_feature_timer));
             mystery_tick = 0;
-            StartRungFeature(mystery_rung);
+            RungFeature(mystery_rung)();
             return;
         }
 
@@ -205,8 +205,8 @@ public sealed partial class qz_ReelController
         StartTimer(nameof(loser_timer), 0, 0.08);
     }
 
-    // The feature each rung starts. A rung whose feature is not on the machine yet has no row.
-    private Action? RungFeature(int rung) => rung switch
+    // The feature each rung below the jackpot starts.
+    private Action RungFeature(int rung) => rung switch
     {
         1 => () => StartFeature("poundspinner", "PoundS-", nameof(start_poundspinner_timer), 0.12),
         2 => () => StartFeature("moneybelt", "MoneyB-", nameof(start_moneybelt_timer), 0.12),
@@ -223,27 +223,8 @@ public sealed partial class qz_ReelController
         13 => () => StartWinSpins(16, "16WinSpin-"),
         MysteryRung => StartMystery,
         15 => () => StartFeature("megastreak", "Streak-", nameof(start_megastreak_timer), 0.12),
-        _ => null,
+        _ => throw new ArgumentOutOfRangeException(nameof(rung), rung, "the ladder's features are on rungs 1 to 15"),
     };
-
-    private void StartRungFeature(int rung)
-    {
-        if (RungFeature(rung) is { } start)
-        {
-            start();
-            return;
-        }
-
-        NotOnThisMachine(MachineLayout.FeatureLadderLegends[rung - 1]);
-    }
-
-    // A collect must end in a feature or in banking, so one that cannot start hands the machine back.
-    private void NotOnThisMachine(string what)
-    {
-        Services.Log.Line(what + ": not on this machine yet; back to the reel game");
-        StopFlashFeature();
-        BackToReelGame();
-    }
 
     private void PlayGameOverSound() => playSound(RandNumber(0, 3) switch { 0 => "GameOver1", 1 => "GameOver2", _ => "GameOver3" });
 
