@@ -14,24 +14,10 @@ public static class MachineState
     /// </summary>
     public static bool WaitsForStake(qz_ReelController m) =>
         m.credits > 0
-            ? m.StartButton.Pressable && !OwnsTheStartButton(m) && !m.feature_gamble_enabled
+            ? m.StartButton.Pressable && m.StartPressStakesAGame
               && m.skillnudgesenabled == "false" && m.pseudonudgesenabled == "false" && m.add_nudges_enabled == "false"
               && m.nudgenumber == 0
             : m.panel_gameover.Active || m.IsTimerRunning("flash_arrow");
-
-    // The modes of the start button's dispatch that do something else than play a game; any other
-    // mode left in current_feature (a trail run, a cashpot, the gamble once banked) plays one.
-    private static readonly HashSet<string> StartButtonModes = new(StringComparer.Ordinal)
-    {
-        "reelroulette", "moneybelt", "poundspinner", "megastreak", "mixnmatch", "supermixnmatch", "skillcash", "skillstop",
-        "board", "skillcontinue", "bselector", "trailskill", "stopper", "feature_bonus", "superhold", "pickawin", "superpickawin",
-    };
-
-    private static readonly HashSet<string> Bonuses = new(StringComparer.Ordinal) { "respin", "boost", "trailskill", "selector", "stopper" };
-
-    /// <summary>Whether a feature holds the start button, so that a press would not stake a game.</summary>
-    public static bool OwnsTheStartButton(qz_ReelController m) =>
-        StartButtonModes.Contains(m.current_feature) || (m.current_feature == "bonus" && Bonuses.Contains(m.bonus_name));
 
     /// <summary>Whether a finger on the button's centre would reach it and press it.</summary>
     public static bool Reachable(GameHarness harness, Button button)

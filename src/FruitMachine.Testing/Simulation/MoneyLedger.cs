@@ -32,7 +32,7 @@ public sealed class MoneyLedger
     private double coinsIn;
     private double givenUp;
     private double freeGames;
-    private (int Credits, double Bank, double MoneyIn, double MoneyOut, string Bonus) last;
+    private (int Credits, double Bank, double MoneyIn, double MoneyOut, string Bonus, string Feature) last;
 
     public MoneyLedger(qz_ReelController m)
     {
@@ -51,8 +51,9 @@ public sealed class MoneyLedger
             givenUp += last.Bank;
         }
 
-        // Only the respin and the super hold's game are played without a credit.
-        if (last.Bonus is "respin" or "superhold" && now.MoneyIn > last.MoneyIn && now.Credits == last.Credits)
+        // Only the respin and the super hold's game are played without a credit. The super hold names
+        // itself and stakes in the frame of the press, so the frame before shows it as the feature.
+        if ((last.Bonus == "respin" || last.Feature == "superhold") && now.MoneyIn > last.MoneyIn && now.Credits == last.Credits)
         {
             freeGames += now.MoneyIn - last.MoneyIn;
         }
@@ -85,5 +86,6 @@ public sealed class MoneyLedger
 
     private static double Holds(qz_ReelController m) => (m.credits * CreditValue) + m.bank;
 
-    private static (int Credits, double Bank, double MoneyIn, double MoneyOut, string Bonus) Read(qz_ReelController m) => (m.credits, m.bank, m.money_in, m.money_out, m.bonus_name);
+    private static (int Credits, double Bank, double MoneyIn, double MoneyOut, string Bonus, string Feature) Read(qz_ReelController m) =>
+        (m.credits, m.bank, m.money_in, m.money_out, m.bonus_name, m.current_feature);
 }

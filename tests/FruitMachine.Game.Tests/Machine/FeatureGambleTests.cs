@@ -190,30 +190,23 @@ public sealed class FeatureGambleTests
         var m = rig.M;
         rig.Game.Frames(5);
         rig.Game.Tap(m.CancelButton);
+        rig.Game.Frame();
 
-        Assert.Contains("8 WIN SPINS: not on this machine yet; back to the reel game", rig.Game.Log.Lines);
+        Assert.Equal("      * 8 WIN SPINS *", rig.Texts[^1]);
         Assert.False(m.feature_gamble_enabled || m.IsTimerRunning("feature_gamble_timer"));
-        Assert.True(m.StartButton.Pressable);
-        Assert.False(m.CancelButton.Pressable);
-        Assert.Equal(("", "reel"), (m.current_feature, m.game_mode));
+        Assert.False(m.StartButton.Pressable || m.CancelButton.Pressable);
+        Assert.Equal(("winspins", "reel"), (m.current_feature, m.game_mode));
     }
 
+    // The rungs whose features play on the reels are followed to their end in ReelBonusTests.
     [Theory]
-    [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
     [InlineData(12)]
-    [InlineData(13)]
     [InlineData(14)]
-    [InlineData(15)]
     public void Every_collect_ends_with_the_machine_playable(int rung)
     {
         var rig = AtGamble(rung);
@@ -267,7 +260,7 @@ public sealed class FeatureGambleTests
         Assert.Equal([Mystery, "        PICK A WIN"], show.Distinct());
         Assert.Equal(Mystery, show[6]);
         Assert.Equal("        PICK A WIN", show[7]);
-        Assert.Contains("PICK A WIN: not on this machine yet; back to the reel game", rig.Game.Log.Lines);
-        Assert.True(m.StartButton.Pressable);
+        Assert.Equal("pickawin", m.current_feature);
+        Assert.True(rig.Game.Until(() => rig.Texts[^1] == "    ** CHOOSE A WIN **", 0.1), "Pick a Win's introduction did not start");
     }
 }

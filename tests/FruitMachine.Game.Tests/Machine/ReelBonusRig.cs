@@ -4,9 +4,10 @@ namespace FruitMachine.Game.Tests.Machine;
 internal static class ReelBonusRig
 {
     /// <summary>Collects <paramref name="rung"/> from the feature gamble; the rung's introduction has just started.</summary>
-    public static MachineRig Collected(int rung, double winBank = 350, int credits = 50, double bank = 0, FruitMachine.Platform.Net.IGameHttp? http = null)
+    public static MachineRig Collected(
+        int rung, double winBank = 350, int credits = 50, double bank = 0, FruitMachine.Platform.Net.IGameHttp? http = null, int reel1 = 1, int reel2 = 1, int reel3 = 1, int reel4 = 1)
     {
-        var rig = new MachineRig(winBank: winBank, credits: credits, bank: bank, http: http);
+        var rig = new MachineRig(reel1, reel2, reel3, reel4, winBank: winBank, credits: credits, bank: bank, http: http);
         var m = rig.M;
         (m.game_mode, m.current_feature, m.featurelevel) = ("feature", "board", rung);
         m.StartButton.Pressable = false;

@@ -15,19 +15,25 @@ public sealed class ReelSkillTests
         return rig;
     }
 
-    // A stop flags the reel, which finishes the step it is making: the one onto the stop it now stands on.
+    // A stop flags the reel, which finishes the step it is making: the one onto the stop after the one it stands on.
     private static void StopOn(MachineRig rig, int reel, string fruit)
     {
         var m = rig.M;
         var strip = reel == 1 ? ReelStrips.A : ReelStrips.B;
-        Assert.True(rig.Game.Until(() => strip[(reel == 1 ? m.reel1pos : m.reel4pos) - 1].Symbol == fruit, 10), $"reel {reel} never headed for {fruit}");
-        rig.Game.Tap(reel == 1 ? m.HoldButton1 : m.HoldButton4);
+        var button = reel == 1 ? m.HoldButton1 : m.HoldButton4;
+        Assert.True(
+            rig.Game.Until(() => button.Pressable && strip[ReelGeometry.StopAfter(reel == 1 ? m.reel1pos : m.reel4pos, 1) - 1].Symbol == fruit, 10),
+            $"reel {reel} never headed for {fruit}");
+        rig.Game.Tap(button);
     }
 
-    [Fact]
-    public void Both_reels_stopped_on_cherries_are_matched_and_four_cherries_are_banked()
+    [Theory]
+    [InlineData(50)]
+    // On the last credit the banked win hands the machine to the transfer.
+    [InlineData(0)]
+    public void Both_reels_stopped_on_cherries_are_matched_and_four_cherries_are_banked(int credits)
     {
-        var rig = ReelOneRunning();
+        var rig = ReelOneRunning(credits);
         var m = rig.M;
         Assert.Equal("reelskill", m.current_feature);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/loop1000" && p.Channel == 4);
@@ -45,10 +51,12 @@ public sealed class ReelSkillTests
             rig.Seen, Title, "    ---> GET READY <---", Title, "   ** STOP THE REEL **", "     *** NICE !! ***", "    ** STOP THE REEL **",
             "     ** YOU DID IT **", "     * MATCHING WIN *", "     N              N", "      *** WINNER *** ", "    YOU'VE WON £30.00");
         Assert.Equal(["cherry", "cherry", "cherry", "cherry"], rig.Line);
-        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/winner2");
+        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/select" && p.Channel == 1);
+        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/winner2" && p.Channel == 1);
+        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/win" && p.Channel == 1);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/addnudge");
         Assert.Equal((30.0, ""), (m.bank, m.current_feature));
-        Assert.True(m.StartButton.Pressable);
+        Assert.True(credits > 0 ? m.StartButton.Pressable : m.TransferButton.Pressable);
     }
 
     [Theory]
@@ -66,7 +74,8 @@ public sealed class ReelSkillTests
         Assert.False(m.IsTimerRunning("flash_feature_timer") || m.panel_gameover.Active);
         Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 3));
         OrderAssert.InOrder(rig.Seen, "    ** STOP THE REEL **", "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++");
-        Assert.Equal((0.0, "", 0), (m.bank, m.current_feature, m.featurelevel));
+        Assert.DoesNotContain("     ** YOU DID IT **", rig.Texts);
+        Assert.Equal((0.0, "", 0, "reel"), (m.bank, m.current_feature, m.featurelevel, m.game_mode));
         Assert.Equal(gameOver, m.panel_gameover.Active);
         Assert.Equal(!gameOver, m.StartButton.Pressable);
     }

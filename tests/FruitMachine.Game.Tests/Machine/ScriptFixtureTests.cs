@@ -118,16 +118,24 @@ public sealed class ScriptFixtureTests
     }
 
     [Theory]
-    [InlineData("money-belt.txt", "     ** MONEY BELT **", "  0.20 + 5.00 + 10.00 = ", "    YOU'VE WON £15.20", 16.0)]
-    [InlineData("skill-cash.txt", "     ** SKILL CASH **", "     S K I L L C A S H", "    YOU'VE WON £2.00", 2.0)]
-    [InlineData("mix-or-match.txt", "    ** MIX OR MATCH **", "               MATCH IT", "    YOU'VE WON £3.00", 3.0)]
-    [InlineData("reel-roulette.txt", "   ** Reel  Roulette **", "    YOU'VE WON _ __", "    YOU'VE WON £12.00", 12.0)]
-    [InlineData("reel-skill.txt", "     ** REEL SKILL **", "     ** YOU DID IT **", "    YOU'VE WON £30.00", 30.0)]
-    public void Each_reel_bonus_game_collected_from_the_ladder_plays_to_its_banking(string script, string title, string decisive, string won, double bank)
+    [InlineData("pound-spinner.txt", 4, new[] { "    ** POUND SPINNER **", "    TOTAL WIN = £1.00", "    ** PRESS  START **", "    TOTAL WIN = £4.00", "    YOU'VE WON £4.00" })]
+    [InlineData("money-belt.txt", 16, new[] { "     ** MONEY BELT **", "  0.20 + 5.00 + 10.00 = ", "    YOU'VE WON £15.20" })]
+    [InlineData("super-hold.txt", 3, new[] { "      * SUPER HOLD *", "    ---> GET READY <---", "      * SUPER HOLD *", "    YOU'VE WON £3.00" })]
+    [InlineData("pick-a-win.txt", 3, new[] { "    ** CHOOSE A WIN **", "    YOU'VE WON £3.00" })]
+    [InlineData("skill-cash.txt", 2, new[] { "     ** SKILL CASH **", "     S K I L L C A S H", "    YOU'VE WON £2.00" })]
+    [InlineData("mix-or-match.txt", 3, new[] { "    ** MIX OR MATCH **", "               MATCH IT", "    YOU'VE WON £3.00" })]
+    [InlineData("win-spins.txt", 96, new[] { "      * 8 WIN SPINS *", "      * 1 WIN SPIN *", "    YOU'VE WON £96.00" })]
+    [InlineData("reel-roulette.txt", 12, new[] { "   ** Reel  Roulette **", "    YOU'VE WON _ __", "    YOU'VE WON £12.00" })]
+    [InlineData("super-pick-a-win.txt", 60, new[] { " ** SUPER CHOOSE A WIN **", "    YOU'VE WON £60.00" })]
+    [InlineData("reel-skill.txt", 30, new[] { "     ** REEL SKILL **", "   ** STOP THE REEL **", "     *** NICE !! ***", "    ** STOP THE REEL **", "     ** YOU DID IT **", "     * MATCHING WIN *", "    YOU'VE WON £30.00" })]
+    [InlineData("mega-streak.txt", 85, new[] { "    ** MEGA  STREAK **", "    TOTAL WIN = £20.00", "    TOTAL WIN = £60.00", "    TOTAL WIN = £85.00", "    YOU'VE WON £85.00" })]
+    public void Each_reel_bonus_game_collected_from_the_ladder_plays_to_its_banking(string script, double bank, string[] texts)
     {
         var (game, trace) = Run(script);
-        OrderAssert.InOrder(Displays(trace), title, decisive, won);
+        OrderAssert.InOrder(Displays(trace), texts);
         Assert.Equal((bank, ""), (game.Machine.bank, Field(trace, "current_feature")));
+        Assert.Equal("", game.Machine.current_feature);
+        Assert.True(game.Machine.StartButton.Pressable);
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "store"
             && e.GetProperty("key").GetString() == "bank" && e.GetProperty("value").GetString() == bank.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

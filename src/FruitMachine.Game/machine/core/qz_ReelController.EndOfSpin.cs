@@ -17,8 +17,17 @@ public sealed partial class qz_ReelController
             case "trailfull":
                 StartFlashReelWin(0.08);
                 break;
+            case "poundspinner" or "megastreak":
+                StreakSpinStopped();
+                break;
             case "mixnmatch" or "supermixnmatch":
                 MixOrMatchStopped();
+                break;
+            case "pickawin" or "superpickawin":
+                PickAWinStopped();
+                break;
+            case "winspins":
+                WinSpinStopped();
                 break;
             case "reelroulette":
                 ReelRouletteStopped();

@@ -48,48 +48,35 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        // The sequences that own the start button.
-        switch (current_feature)
-        {
-            case "reelroulette":
-                StopReelRoulette();
-                return;
-            case "moneybelt":
-                StopMoneyBelt();
-                return;
-            case "mixnmatch" or "supermixnmatch":
-                MixOrMatchPressed();
-                return;
-            case "skillcash":
-                StopSkillCash();
-                return;
-            case "board":
-                SpinOnBoard();
-                return;
-            case "skillstop":
-                StopSearchLight();
-                return;
-            case "feature_bonus":
-                StopSelector();
-                return;
-            case "skillcontinue":
-                StopSkillContinue();
-                return;
-        }
-
-        if (TrailBonusTakesStart())
-        {
-            return;
-        }
-
-        if (feature_gamble_enabled)
-        {
-            StopFeatureGamble();
-            return;
-        }
-
-        startbut1();
+        (StartPressOwner() ?? startbut1)();
     }
+
+    /// <summary>Whether a press of the start button, were it live, would stake a game rather than go to a feature.</summary>
+    public bool StartPressStakesAGame => StartPressOwner() is null;
+
+    // The sequence the start button belongs to, the first that claims it in this order; none plays a game.
+    private Action? StartPressOwner() => current_feature switch
+    {
+        "reelroulette" => StopReelRoulette,
+        "moneybelt" => StopMoneyBelt,
+        "poundspinner" => SpinPoundSpinnerAgain,
+        "megastreak" => SpinMegaStreakAgain,
+        "mixnmatch" or "supermixnmatch" => MixOrMatchPressed,
+        "skillcash" => StopSkillCash,
+        "skillstop" => StopSearchLight,
+        "board" => SpinOnBoard,
+        "skillcontinue" => StopSkillContinue,
+        // A press while the trail bonus names cycle never falls through to a game, whatever name is set.
+        "bonus" => TakeTrailBonus,
+        "bselector" => collect_selector_bonus,
+        "trailskill" => StopTrailSkill,
+        "stopper" => () => StopTheStopper(byPress: true),
+        "feature_bonus" => StopSelector,
+        _ when feature_gamble_enabled => StopFeatureGamble,
+        "superhold" => EndSuperHold,
+        "pickawin" or "superpickawin" => PickAWinStartPressed,
+        _ => null,
+    };
 
     /// <summary>Stakes one credit and spins.</summary>
     public void startbut1()
@@ -104,8 +91,9 @@ public sealed partial class qz_ReelController
         }
 
         // With nothing to stake the game is not played and nothing is counted; the sequence that
-        // spent the last credit has already shown the machine's ending.
-        if (credits < 1 && bonus_name != "respin")
+        // spent the last credit has already shown the machine's ending. A respin and the game that
+        // follows a Super Hold without a win are free, so they play on the last credit too.
+        if (credits < 1 && bonus_name is not ("respin" or "superhold"))
         {
             StartButton.Pressable = false;
             StartButton.Color = color_dark;

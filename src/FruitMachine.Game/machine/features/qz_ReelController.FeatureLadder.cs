@@ -149,7 +149,7 @@ public sealed partial class qz_ReelController
         }
 
         StartFlashFeature();
-        StartRungFeature(featurelevel);
+        RungFeature(featurelevel)();
     }
 
     /// <summary>Flashes the collected rung while its feature plays.</summary>
@@ -170,7 +170,7 @@ public sealed partial class qz_ReelController
         {
             StopTimer(nameof(mystery_feature_timer));
             mystery_tick = 0;
-            StartRungFeature(mystery_rung);
+            RungFeature(mystery_rung)();
             return;
         }
 
@@ -205,38 +205,26 @@ public sealed partial class qz_ReelController
         StartTimer(nameof(loser_timer), 0, 0.08);
     }
 
-    // The feature each rung starts. A rung whose feature is not on the machine yet has no row.
-    private Action? RungFeature(int rung) => rung switch
+    // The feature each rung below the jackpot starts.
+    private Action RungFeature(int rung) => rung switch
     {
+        1 => () => StartFeature("poundspinner", "PoundS-", nameof(start_poundspinner_timer), 0.12),
         2 => () => StartFeature("moneybelt", "MoneyB-", nameof(start_moneybelt_timer), 0.12),
+        3 => () => StartFeature(null, "SuperH-", nameof(start_superhold_timer), 0.12),
+        4 => () => StartPickAWin("pickawin", "PaW-"),
         5 => () => StartFeature("skillcash", "SkillC-", nameof(start_skillcash_timer), 0.15),
         6 => () => StartFeature("mixnmatch", "MixMa-", nameof(start_mixnmatch_timer), 0.12),
+        7 => () => StartWinSpins(8, "8WinSpin-"),
+        DoubleLootRung => StartDoubleLoot,
         9 => () => StartFeature("reelroulette", "Roulette-", nameof(start_reelroulette_timer), 0.12),
+        10 => () => StartPickAWin("superpickawin", "SuperPaW-"),
         11 => () => StartFeature(null, "RSkL-", nameof(start_reelskill_timer), 0.12),
         12 => () => StartFeature("supermixnmatch", "SuperMixMa-", nameof(start_mixnmatch_timer), 0.12),
+        13 => () => StartWinSpins(16, "16WinSpin-"),
         MysteryRung => StartMystery,
-        DoubleLootRung => StartDoubleLoot,
-        _ => null,
+        15 => () => StartFeature("megastreak", "Streak-", nameof(start_megastreak_timer), 0.12),
+        _ => throw new ArgumentOutOfRangeException(nameof(rung), rung, "the ladder's features are on rungs 1 to 15"),
     };
-
-    private void StartRungFeature(int rung)
-    {
-        if (RungFeature(rung) is { } start)
-        {
-            start();
-            return;
-        }
-
-        NotOnThisMachine(MachineLayout.FeatureLadderLegends[rung - 1]);
-    }
-
-    // A collect must end in a feature or in banking, so one that cannot start hands the machine back.
-    private void NotOnThisMachine(string what)
-    {
-        Services.Log.Line(what + ": not on this machine yet; back to the reel game");
-        StopFlashFeature();
-        BackToReelGame();
-    }
 
     private void PlayGameOverSound() => playSound(RandNumber(0, 3) switch { 0 => "GameOver1", 1 => "GameOver2", _ => "GameOver3" });
 

@@ -56,11 +56,20 @@ public sealed partial class qz_ReelController
 
     /// <summary>
     /// One step of the flashing title: shown on odd steps, the display cleared on even ones, and at
-    /// <paramref name="lastStep"/> the timer stops and the game starts. <paramref name="onEachStep"/>
-    /// sees whether the title is on show, for games whose lamps flash with it.
+    /// <paramref name="lastStep"/> the timer stops and the game starts. The reel games of the ladder
+    /// flash on their last step too (<paramref name="flashesOnLastStep"/>); the belt and the roulette
+    /// leave the title of the step before standing. <paramref name="onEachStep"/> sees whether the
+    /// title is on show, for games whose lamps flash with it.
     /// </summary>
-    private void FlashTitleStep(string timer, string title, int lastStep, Action startGame, Action<bool>? onEachStep = null)
+    private void FlashTitleStep(string timer, string title, int lastStep, Action startGame, Action<bool>? onEachStep = null, bool flashesOnLastStep = false)
     {
+        if (featurestart < lastStep || flashesOnLastStep)
+        {
+            var shown = featurestart % 2 == 1;
+            ShowText(shown ? title : "");
+            onEachStep?.Invoke(shown);
+        }
+
         if (featurestart == lastStep)
         {
             StopTimer(timer);
@@ -69,13 +78,10 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        var shown = featurestart % 2 == 1;
-        ShowText(shown ? title : "");
-        onEachStep?.Invoke(shown);
         featurestart += 1;
     }
 
-    // A collected rung's feature takes the start button (reel skill takes it only once it is playing),
+    // A collected rung's feature takes the start button (super hold and reel skill take it only once they play),
     // opens with its introduction from step 1, and in a challenge leaves its token in the log.
     private void StartFeature(string? feature, string token, string introduction, double period)
     {

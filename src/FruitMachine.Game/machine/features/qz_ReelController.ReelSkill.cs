@@ -121,7 +121,7 @@ public sealed partial class qz_ReelController
         do
         {
             ShowText(text);
-            foreach (var wait in StepReel(reel, time))
+            foreach (var wait in NudgeReelOneStop(reel, time))
             {
                 yield return wait;
             }
@@ -136,31 +136,12 @@ public sealed partial class qz_ReelController
         {
             ShowText(MatchingWin);
             playSound("addnudge");
-            foreach (var wait in StepReel(reel, time))
+            foreach (var wait in NudgeReelOneStop(reel, time))
             {
                 yield return wait;
             }
 
             yield return Wait.Seconds(MatchingPause);
         }
-    }
-
-    // One stop forward, in the spin's direction, slid over the step time.
-    private IEnumerable<Wait> StepReel(int reel, float time)
-    {
-        Position(reel) = ReelGeometry.StopAfter(Position(reel), 1);
-        Target(reel) = Round5(Target(reel) + ReelGeometry.StopStep);
-        foreach (var wait in Glide(time, [Window(reel)], [Target(reel)], _ => false))
-        {
-            yield return wait;
-        }
-
-        if (Target(reel) == ReelGeometry.SymbolTurn)
-        {
-            Target(reel) = 0;
-            Window(reel).VerticalPosition = 0;
-        }
-
-        LineSymbol(reel) = assign_fruit(Position(reel), reel);
     }
 }

@@ -76,29 +76,6 @@ public sealed partial class qz_ReelController
         ticker300 = next == ticker300 ? (next % TrailBonuses.Length) + 1 : next;
     }
 
-    // The start button's rows for the trail bonus; a press while the names cycle never falls
-    // through to a game, whatever name is set.
-    private bool TrailBonusTakesStart()
-    {
-        switch (current_feature)
-        {
-            case "bonus":
-                TakeTrailBonus();
-                return true;
-            case "bselector":
-                collect_selector_bonus();
-                return true;
-            case "stopper":
-                StopTheStopper(byPress: true);
-                return true;
-            case "trailskill":
-                StopTrailSkill();
-                return true;
-            default:
-                return false;
-        }
-    }
-
     private void ShowBonusName()
     {
         var (text, name) = TrailBonuses[ticker300 - 1];

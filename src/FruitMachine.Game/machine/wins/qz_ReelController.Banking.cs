@@ -21,6 +21,15 @@ public sealed partial class qz_ReelController
         StartTimer(nameof(wintobank_timer), 0, 0.05);
     }
 
+    // A feature's total goes to the bank, and the feature gives the start button back with it, so that
+    // no press after the banking (a transfer on the last credit) finds the feature still there.
+    private void BankFeatureTotal(double total)
+    {
+        win = total;
+        current_feature = "";
+        start_banking();
+    }
+
     /// <summary>One frame of banking.</summary>
     public void wintobank_timer()
     {
@@ -181,6 +190,10 @@ public sealed partial class qz_ReelController
             lose.Color = color_dark;
             Extensions.SetTransparency(R5M, 0.7f);
             collect_cash();
+        }
+        else if (current_feature == "superhold")
+        {
+            reset_superhold();
         }
         else if (current_feature == "nudges")
         {

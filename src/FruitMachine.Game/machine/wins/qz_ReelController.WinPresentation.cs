@@ -54,6 +54,12 @@ public sealed partial class qz_ReelController
         if (p == ReelWinLastFrame)
         {
             StopTimer(nameof(reelwin_timer));
+            if (InWinStreak)
+            {
+                StreakWinnerShown();
+                return;
+            }
+
             exchange_enabled = false;
             hold1 = hold2 = hold3 = hold4 = "false";
             p = 0;

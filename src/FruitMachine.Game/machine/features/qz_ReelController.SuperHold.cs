@@ -1,0 +1,188 @@
+using FruitMachine.Platform.Time;
+
+namespace FruitMachine.Game.Machine.Core;
+
+/// <summary>
+/// Super Hold: the unheld reels sway a stop either side of where they stood while the player holds
+/// the line wanted; Cancel starts the sway again from the first stops, Start takes the held line.
+/// </summary>
+public sealed partial class qz_ReelController
+{
+    public const string SuperHoldTitle = "      * SUPER HOLD *";
+
+    /// <summary>Step of the sway, 1 to 16.</summary>
+    public int super_hold_number = 1;
+
+    /// <summary>Reel stops and window positions as they stood when Super Hold started.</summary>
+    public int sh1;
+    public int sh2;
+    public int sh3;
+    public int sh4;
+    public float restore_reel1_x;
+    public float restore_reel2_x;
+    public float restore_reel3_x;
+    public float restore_reel4_x;
+
+    public bool cancel_super_hold;
+    public bool restart_superhold;
+
+    private const int SwaySteps = 16;
+
+    public void start_superhold_timer() => GetReadyStep(nameof(start_superhold_timer), SuperHoldTitle, StartTheSway);
+
+    /// <summary>A routine: one step of the sway, then the next, until all four reels are held.</summary>
+    public IEnumerator<Wait> super_hold(float time)
+    {
+        if (HeldReels().Length == 4)
+        {
+            StartButton.Pressable = true;
+            yield break;
+        }
+
+        var direction = super_hold_number switch { 1 or 13 => 1, 5 or 9 => -1, _ => 0 };
+        if (direction != 0)
+        {
+            playSound("addnudge");
+        }
+
+        foreach (var wait in SwayStep(direction, time))
+        {
+            yield return wait;
+        }
+
+        assign_fruit();
+        for (var reel = 1; reel <= 4; reel++)
+        {
+            if (!IsHeld(reel))
+            {
+                HoldButtons[reel - 1].Pressable = true;
+            }
+        }
+
+        super_hold_number = super_hold_number == SwaySteps ? 1 : super_hold_number + 1;
+        StartRoutine(cancel_super_hold ? reset_superhold2(time) : super_hold(time));
+    }
+
+    /// <summary>A routine: the reels slide back to where Super Hold found them, and the sway starts again.</summary>
+    public IEnumerator<Wait> reset_superhold2(float time)
+    {
+        // Cleared here as well as by the sway, for a restart with all four held finds no sway running to clear it.
+        cancel_super_hold = false;
+        foreach (var wait in Glide(time, [Reel1, Reel2, Reel3, Reel4], [reel1_x, reel2_x, reel3_x, reel4_x], _ => false))
+        {
+            yield return wait;
+        }
+
+        reels_light();
+        restart_superhold = false;
+        super_hold_number = 1;
+        StartRoutine(super_hold(time));
+    }
+
+    /// <summary>Cancel during Super Hold: the holds are given up and the reels go back to their first stops.</summary>
+    public void reset_superhold()
+    {
+        cancel_super_hold = true;
+        reels_dark();
+        playSound("cancelsound");
+        restart_superhold = HeldReels().Length == 4;
+        hold1 = hold2 = hold3 = hold4 = "false";
+        StartButton.Pressable = false;
+        CancelButton.Pressable = false;
+        buttons_dark();
+        (reel1pos, reel2pos, reel3pos, reel4pos) = (sh1, sh2, sh3, sh4);
+        (reel1_x, reel2_x, reel3_x, reel4_x) = (restore_reel1_x, restore_reel2_x, restore_reel3_x, restore_reel4_x);
+        assign_fruit();
+        if (restart_superhold)
+        {
+            StartRoutine(reset_superhold2(nudgespeed));
+        }
+    }
+
+    private void StartTheSway()
+    {
+        current_feature = "superhold";
+        (sh1, sh2, sh3, sh4) = (reel1pos, reel2pos, reel3pos, reel4pos);
+        (restore_reel1_x, restore_reel2_x, restore_reel3_x, restore_reel4_x) = (reel1_x, reel2_x, reel3_x, reel4_x);
+        traillevel = trailtoadd = 0;
+        spinnumber1 = spinnumber2 = spinnumber3 = spinnumber4 = 0;
+        holder = true;
+        StartButton.Pressable = false;
+        CancelButton.Pressable = false;
+        super_hold_number = 1;
+        StartRoutine(super_hold(nudgespeed));
+    }
+
+    // Every unheld reel goes one stop on (1) or back (-1) over the step's time; 0 only waits it out.
+    // The reels that move are chosen at the start, so a hold pressed mid-step holds the stop arrived at.
+    private IEnumerable<Wait> SwayStep(int direction, float time)
+    {
+        if (direction == 0)
+        {
+            yield return Wait.Seconds(time);
+            yield break;
+        }
+
+        var reels = Enumerable.Range(1, 4).Where(reel => !IsHeld(reel)).ToArray();
+        foreach (var reel in reels)
+        {
+            if (direction < 0 && Target(reel) == 0)
+            {
+                Target(reel) = ReelGeometry.SymbolTurn;
+                Window(reel).VerticalPosition = ReelGeometry.SymbolTurn;
+            }
+            else if (direction > 0 && Target(reel) == ReelGeometry.SymbolTurn)
+            {
+                Target(reel) = 0;
+                Window(reel).VerticalPosition = 0;
+            }
+
+            Target(reel) = Round5(Target(reel) + (direction * ReelGeometry.StopStep));
+            Position(reel) = ReelGeometry.StopAfter(Position(reel), direction);
+        }
+
+        foreach (var wait in Glide(time, reels.Select(Window).ToArray(), reels.Select(reel => Target(reel)).ToArray(), _ => false))
+        {
+            yield return wait;
+        }
+    }
+
+    // Start with all four held: the held line is paid, or with no win the next game is played on it, free.
+    private void EndSuperHold()
+    {
+        current_feature = "";
+        game_mode = "reel";
+        traillevel = cashlevel = nudgenumber = featurelevel = 0;
+        light_cashladder();
+        light_featureladder();
+        StartButton.Pressable = false;
+        CancelButton.Pressable = false;
+        StopFlashFeature();
+        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
+        if (win <= 0)
+        {
+            bonus_name = "superhold";
+            startbut1();
+            return;
+        }
+
+        hold1 = hold2 = hold3 = hold4 = "false";
+        if (FourCashpots)
+        {
+            ShowText("     # CASHPOT !");
+            cashpot_win();
+        }
+        else if (win == PayTable.Jackpot)
+        {
+            jackpot();
+        }
+        else
+        {
+            win_to_cashlevel();
+            init_cashladder();
+            StartFlashReelWin(0.1);
+            StartFlashWin();
+            start_banking();
+        }
+    }
+}
