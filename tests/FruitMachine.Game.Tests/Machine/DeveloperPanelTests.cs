@@ -164,6 +164,25 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
+    public void The_skill_button_waits_while_the_nudges_won_on_a_chase_are_counted_in()
+    {
+        var rig = Opened();
+        var m = rig.M;
+        rig.Land(5, 5, 5, 1);
+        rig.Game.Tap(m.debugbutton2);
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable && m.tempnudgenumber >= 3, 5));
+        var won = m.tempnudgenumber;
+        rig.Game.Tap(m.StartButton);
+        Assert.True(m.IsTimerRunning("add_nudges_timer"), "stopping the chase counts its nudges in");
+
+        // A second chase started under the count used to move its total and run the lamps past the fifth.
+        rig.Game.Tap(m.debugbutton2);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("add_nudges_timer"), 5));
+
+        Assert.Equal(("false", won), (m.skillnudgesenabled, m.nudgenumber));
+    }
+
+    [Fact]
     public void A_second_press_of_the_board_button_during_its_show_is_ignored()
     {
         var rig = OpenedOnTheBoard();

@@ -104,7 +104,8 @@ public sealed partial class qz_ReelController
     /// <summary>The skill nudge chase, as the nudge offer starts it.</summary>
     public void Cheat_Button3()
     {
-        if (InChallenge)
+        // A chase started while the last one's nudges are counted in would change the count under it.
+        if (InChallenge || IsTimerRunning(nameof(add_nudges_timer)))
         {
             return;
         }
