@@ -175,7 +175,10 @@ public sealed partial class qz_ReelController
         StartButton.Pressable = false;
         ShowText(AddingNudgesText);
         var c = countern;
-        if (c == tempnudgenumber)
+
+        // The count ends at the award, or at the last lamp: an award changed under the count (a
+        // stake or a new chase resetting it) must not run it past the five lamps.
+        if (c >= tempnudgenumber || c >= NudgeLamps.Length)
         {
             SetHoldsPressable(true);
 

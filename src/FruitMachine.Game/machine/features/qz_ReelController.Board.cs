@@ -250,6 +250,14 @@ public sealed partial class qz_ReelController
     /// <summary>The player's square blinks while the board waits.</summary>
     public void square_flasher()
     {
+        // A flasher left running when the player is on no square of the board in play has nothing to blink.
+        if (PlayerSquare < 1 || PlayerSquare > Squares.Length)
+        {
+            Services.Log.Line($"square_flasher: no square {PlayerSquare} on the {board_mode} board; stopped");
+            StopSquareFlasher();
+            return;
+        }
+
         var lamp = PlayerLamp;
         if (OnSuperBoard)
         {

@@ -1,0 +1,50 @@
+namespace FruitMachine.Game.Tests.Machine;
+
+/// <summary>
+/// Timers that step through a row of lamps, with the state they read changed under them, as a
+/// careless player's presses can: they stop at the end of the row instead of running off it.
+/// </summary>
+public sealed class RunawayTimerTests
+{
+    [Fact]
+    public void A_nudge_award_reset_while_it_is_counted_in_ends_the_count_instead_of_running_past_the_fifth_lamp()
+    {
+        var rig = new MachineRig();
+        var m = rig.M;
+        (m.tempnudgenumber, m.add_nudges_enabled) = (3, "true");
+        m.StartTimer("add_nudges_timer", 0, 0.35);
+        rig.Game.Frames(30);
+        Assert.Equal(2, m.countern);
+
+        // The award goes back to nothing after two lamps are lit.
+        m.tempnudgenumber = 0;
+        rig.Game.Wait(3);
+
+        Assert.False(m.IsTimerRunning("add_nudges_timer"));
+        Assert.Equal(("false", 0, 0), (m.add_nudges_enabled, m.countern, m.nudgenumber));
+    }
+
+    [Theory]
+    [InlineData("normal", 0)]
+    [InlineData("super", 13)]
+    public void A_square_flasher_with_the_player_on_no_square_stops_with_a_log_line(string mode, int square)
+    {
+        var rig = BoardRig.AtRest(mode);
+        var m = rig.M;
+        Assert.True(m.IsTimerRunning("square_flasher"));
+
+        if (mode == "super")
+        {
+            m.superboardnumber = square;
+        }
+        else
+        {
+            m.boardnumber = square;
+        }
+
+        rig.Game.Wait(0.5);
+
+        Assert.False(m.IsTimerRunning("square_flasher"));
+        Assert.Contains(rig.Game.Log.Lines, l => l == $"square_flasher: no square {square} on the {mode} board; stopped");
+    }
+}
