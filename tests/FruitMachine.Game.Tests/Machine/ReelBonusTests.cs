@@ -309,6 +309,36 @@ public sealed class ReelBonusTests
         Assert.False(m.cancel_super_hold || m.restart_superhold);
     }
 
+    // The fourth hold lands mid-step, so Cancel comes while that step still runs: one sway must go on,
+    // not two, else Start comes on while the free game spins and every press stakes again.
+    [Fact]
+    public void Cancel_with_the_fourth_reel_held_mid_step_leaves_one_sway_running()
+    {
+        var rig = Collected(3, reel1: 5, reel2: 5, reel3: 5, reel4: 1);
+        var m = rig.M;
+        WaitFor(rig, () => m.current_feature == "superhold" && m.HoldButton1.Pressable, 4, "the sway never started");
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton3);
+        var step = m.super_hold_number;
+        WaitFor(rig, () => m.super_hold_number != step && m.HoldButton4.Pressable, 1, "no step began");
+        rig.Game.Tap(m.HoldButton4);
+        rig.Game.Tap(m.CancelButton);
+
+        var seen = new List<int>();
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            rig.Game.Frame();
+            if (seen.Count == 0 || seen[^1] != m.reel1pos)
+            {
+                seen.Add(m.reel1pos);
+            }
+        }
+
+        Assert.Equal([5, 4, 5, 6, 5, 4, 5, 6, 5], seen);
+        Assert.False(m.StartButton.Pressable);
+    }
+
     private static void Pick(MachineRig rig, params int[] draws)
     {
         rig.Game.Random.Enqueue(draws);
