@@ -204,15 +204,7 @@ public sealed class ReelBonusTests
         var m = rig.M;
         WaitFor(rig, () => m.current_feature == "superhold", 4, "the sway never started");
         OrderAssert.InOrder(rig.Seen, qz_ReelController.SuperHoldTitle, "    >    GET READY    <", "    ---> GET READY <---", qz_ReelController.SuperHoldTitle);
-        var seen = new List<int>();
-        for (var frame = 0; frame < 8 * 60; frame++)
-        {
-            rig.Game.Frame();
-            if (seen.Count == 0 || seen[^1] != m.reel1pos)
-            {
-                seen.Add(m.reel1pos);
-            }
-        }
+        var seen = ReelOneStopsOver(rig, 8);
 
         // Forward (down the strip), back, back, forward, twice in eight seconds.
         Assert.Equal([4, 5, 6, 5, 4, 5, 6, 5], seen);
@@ -325,18 +317,26 @@ public sealed class ReelBonusTests
         rig.Game.Tap(m.HoldButton4);
         rig.Game.Tap(m.CancelButton);
 
-        var seen = new List<int>();
-        for (var frame = 0; frame < 8 * 60; frame++)
-        {
-            rig.Game.Frame();
-            if (seen.Count == 0 || seen[^1] != m.reel1pos)
-            {
-                seen.Add(m.reel1pos);
-            }
-        }
+        var seen = ReelOneStopsOver(rig, 8);
 
         Assert.Equal([5, 4, 5, 6, 5, 4, 5, 6, 5], seen);
         Assert.False(m.StartButton.Pressable);
+    }
+
+    // Reel 1's stops as they change, frame by frame.
+    private static List<int> ReelOneStopsOver(MachineRig rig, double seconds)
+    {
+        var seen = new List<int>();
+        for (var frame = 0; frame < seconds * 60; frame++)
+        {
+            rig.Game.Frame();
+            if (seen.Count == 0 || seen[^1] != rig.M.reel1pos)
+            {
+                seen.Add(rig.M.reel1pos);
+            }
+        }
+
+        return seen;
     }
 
     private static void Pick(MachineRig rig, params int[] draws)
