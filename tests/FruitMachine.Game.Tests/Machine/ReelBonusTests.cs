@@ -204,15 +204,7 @@ public sealed class ReelBonusTests
         var m = rig.M;
         WaitFor(rig, () => m.current_feature == "superhold", 4, "the sway never started");
         OrderAssert.InOrder(rig.Seen, qz_ReelController.SuperHoldTitle, "    >    GET READY    <", "    ---> GET READY <---", qz_ReelController.SuperHoldTitle);
-        var seen = new List<int>();
-        for (var frame = 0; frame < 8 * 60; frame++)
-        {
-            rig.Game.Frame();
-            if (seen.Count == 0 || seen[^1] != m.reel1pos)
-            {
-                seen.Add(m.reel1pos);
-            }
-        }
+        var seen = ReelOneStopsOver(rig, 8);
 
         // Forward (down the strip), back, back, forward, twice in eight seconds.
         Assert.Equal([4, 5, 6, 5, 4, 5, 6, 5], seen);
@@ -307,6 +299,44 @@ public sealed class ReelBonusTests
         Assert.Equal("false", m.hold1);
         WaitFor(rig, () => m.super_hold_number == 1 && m.reel1pos == 4, 2, "the sway did not start again");
         Assert.False(m.cancel_super_hold || m.restart_superhold);
+    }
+
+    // The fourth hold lands mid-step, so Cancel comes while that step still runs: one sway must go on,
+    // not two, else Start comes on while the free game spins and every press stakes again.
+    [Fact]
+    public void Cancel_with_the_fourth_reel_held_mid_step_leaves_one_sway_running()
+    {
+        var rig = Collected(3, reel1: 5, reel2: 5, reel3: 5, reel4: 1);
+        var m = rig.M;
+        WaitFor(rig, () => m.current_feature == "superhold" && m.HoldButton1.Pressable, 4, "the sway never started");
+        rig.Game.Tap(m.HoldButton1);
+        rig.Game.Tap(m.HoldButton2);
+        rig.Game.Tap(m.HoldButton3);
+        var step = m.super_hold_number;
+        WaitFor(rig, () => m.super_hold_number != step && m.HoldButton4.Pressable, 1, "no step began");
+        rig.Game.Tap(m.HoldButton4);
+        rig.Game.Tap(m.CancelButton);
+
+        var seen = ReelOneStopsOver(rig, 8);
+
+        Assert.Equal([5, 4, 5, 6, 5, 4, 5, 6, 5], seen);
+        Assert.False(m.StartButton.Pressable);
+    }
+
+    // Reel 1's stops as they change, frame by frame.
+    private static List<int> ReelOneStopsOver(MachineRig rig, double seconds)
+    {
+        var seen = new List<int>();
+        for (var frame = 0; frame < seconds * 60; frame++)
+        {
+            rig.Game.Frame();
+            if (seen.Count == 0 || seen[^1] != rig.M.reel1pos)
+            {
+                seen.Add(rig.M.reel1pos);
+            }
+        }
+
+        return seen;
     }
 
     private static void Pick(MachineRig rig, params int[] draws)

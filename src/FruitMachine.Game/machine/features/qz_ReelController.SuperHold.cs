@@ -28,6 +28,12 @@ public sealed partial class qz_ReelController
 
     private const int SwaySteps = 16;
 
+    // The step of the sway now running: a fourth reel held mid-step leaves it going until the step
+    // ends, and a second sway beside it would sway the reels, and light Start, twice over.
+    private Routine? sway;
+
+    private bool SwayRunning => sway is { IsDone: false };
+
     public void start_superhold_timer() => GetReadyStep(nameof(start_superhold_timer), SuperHoldTitle, StartTheSway);
 
     /// <summary>A routine: one step of the sway, then the next, until all four reels are held.</summary>
@@ -50,6 +56,12 @@ public sealed partial class qz_ReelController
             yield return wait;
         }
 
+        // Start took the held line mid-step: the reels now belong to the game that follows.
+        if (current_feature != "superhold")
+        {
+            yield break;
+        }
+
         assign_fruit();
         for (var reel = 1; reel <= 4; reel++)
         {
@@ -60,7 +72,7 @@ public sealed partial class qz_ReelController
         }
 
         super_hold_number = super_hold_number == SwaySteps ? 1 : super_hold_number + 1;
-        StartRoutine(cancel_super_hold ? reset_superhold2(time) : super_hold(time));
+        sway = StartRoutine(cancel_super_hold ? reset_superhold2(time) : super_hold(time));
     }
 
     /// <summary>A routine: the reels slide back to where Super Hold found them, and the sway starts again.</summary>
@@ -76,7 +88,7 @@ public sealed partial class qz_ReelController
         reels_light();
         restart_superhold = false;
         super_hold_number = 1;
-        StartRoutine(super_hold(time));
+        sway = StartRoutine(super_hold(time));
     }
 
     /// <summary>Cancel during Super Hold: the holds are given up and the reels go back to their first stops.</summary>
@@ -93,9 +105,11 @@ public sealed partial class qz_ReelController
         (reel1pos, reel2pos, reel3pos, reel4pos) = (sh1, sh2, sh3, sh4);
         (reel1_x, reel2_x, reel3_x, reel4_x) = (restore_reel1_x, restore_reel2_x, restore_reel3_x, restore_reel4_x);
         assign_fruit();
-        if (restart_superhold)
+
+        // A step still running takes the Cancel up itself when it ends.
+        if (restart_superhold && !SwayRunning)
         {
-            StartRoutine(reset_superhold2(nudgespeed));
+            sway = StartRoutine(reset_superhold2(nudgespeed));
         }
     }
 
@@ -110,7 +124,7 @@ public sealed partial class qz_ReelController
         StartButton.Pressable = false;
         CancelButton.Pressable = false;
         super_hold_number = 1;
-        StartRoutine(super_hold(nudgespeed));
+        sway = StartRoutine(super_hold(nudgespeed));
     }
 
     // Every unheld reel goes one stop on (1) or back (-1) over the step's time; 0 only waits it out.
