@@ -47,4 +47,22 @@ public sealed class RunawayTimerTests
         Assert.False(m.IsTimerRunning("square_flasher"));
         Assert.Contains(rig.Game.Log.Lines, l => l == $"square_flasher: no square {square} on the {mode} board; stopped");
     }
+
+    [Fact]
+    public void Board_play_resumed_with_the_player_on_no_square_starts_from_square_1_and_a_press_moves_from_there()
+    {
+        var rig = BoardRig.AtRest();
+        var m = rig.M;
+        m.StartButton.Pressable = false;
+        m.boardnumber = 0;
+
+        m.resume_featureboard();
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 1));
+        rig.Game.Random.Enqueue(3, 0, 0, 0, 0, 0, 0, 0);
+        rig.Game.Tap(m.StartButton);
+        rig.Game.Wait(0.1);
+
+        Assert.Equal(1, m.oldboardnumber);
+        Assert.Contains(rig.Game.Log.Lines, l => l == "resume_featureboard: no square 0 on the normal board; the player starts on square 1");
+    }
 }

@@ -165,6 +165,14 @@ public sealed partial class qz_ReelController
     /// </summary>
     public void resume_featureboard()
     {
+        // The reel game leaves the player on square 0; board play reached without the board's
+        // entry would otherwise press on with no square to move from.
+        if (PlayerSquare < 1 || PlayerSquare > SquaresRound)
+        {
+            Services.Log.Line($"resume_featureboard: no square {PlayerSquare} on the {board_mode} board; the player starts on square 1");
+            PlayerSquare = 1;
+        }
+
         RedrawFeatureLadder();
         nudge_button.Pressable = nudgenumber > 0;
         swag_button.Pressable = true;
