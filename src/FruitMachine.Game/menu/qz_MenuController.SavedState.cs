@@ -54,21 +54,9 @@ public sealed partial class qz_MenuController
             sound_status = Stored.GetText(StoredKeys.SoundStatus);
         }
 
-        playername = Stored.GetText("playername");
-        currentscore = Stored.GetMoney("currentscore");
-        credits = Stored.GetCount("credits");
-        bank = Stored.GetMoney("bank");
-        money_in = Stored.GetMoney("money_in");
-        money_out = Stored.GetMoney("money_out");
-        lastwin = Stored.GetMoney("lastwin");
-        streak_bank = Stored.GetMoney("streak_bank");
-        hopper = Stored.GetMoney("hopper");
-        win_bank = Stored.GetMoney("win_bank");
-        profit_bank = Stored.GetMoney("profit_bank");
-        cashbox = Stored.GetMoney("cashbox");
+        (playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins) = StoredBook.Read(Stored);
         cashpot = Stored.GetMoney("cashpot");
         reserve_cashpot = Stored.GetMoney("reserve_cashpot");
-        totalspins = Stored.GetCount("totalspins");
         game_type = Stored.GetText("game_type");
         machine_no = Stored.GetInt("machine_no");
         reel1pos = Stored.GetStop("reel1pos", ReelGeometry.Stops);
@@ -91,21 +79,9 @@ public sealed partial class qz_MenuController
     {
         Stored.SetInt("firstrun", firstrun);
         Stored.SetText(StoredKeys.SoundStatus, sound_status);
-        Stored.SetText("playername", playername);
-        Stored.SetMoney("currentscore", currentscore);
-        Stored.SetInt("credits", credits);
-        Stored.SetMoney("bank", bank);
-        Stored.SetMoney("money_in", money_in);
-        Stored.SetMoney("money_out", money_out);
-        Stored.SetMoney("lastwin", lastwin);
-        Stored.SetMoney("streak_bank", streak_bank);
-        Stored.SetMoney("hopper", hopper);
-        Stored.SetMoney("win_bank", win_bank);
-        Stored.SetMoney("profit_bank", profit_bank);
-        Stored.SetMoney("cashbox", cashbox);
+        new StoredBook(playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins).Write(Stored);
         Stored.SetMoney("cashpot", cashpot);
         Stored.SetMoney("reserve_cashpot", reserve_cashpot);
-        Stored.SetInt("totalspins", totalspins);
         Stored.SetText("game_type", game_type);
         Stored.SetInt("machine_no", machine_no);
         Stored.SetInt("reel1pos", reel1pos);

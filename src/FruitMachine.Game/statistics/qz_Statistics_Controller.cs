@@ -86,36 +86,12 @@ public sealed class qz_Statistics_Controller : ScreenController
     public void load_data()
     {
         sound_status = Stored.GetText(StoredKeys.SoundStatus);
-        playername = Stored.GetText("playername");
-        currentscore = Stored.GetMoney("currentscore");
-        credits = Stored.GetCount("credits");
-        bank = Stored.GetMoney("bank");
-        money_in = Stored.GetMoney("money_in");
-        money_out = Stored.GetMoney("money_out");
-        lastwin = Stored.GetMoney("lastwin");
-        streak_bank = Stored.GetMoney("streak_bank");
-        hopper = Stored.GetMoney("hopper");
-        win_bank = Stored.GetMoney("win_bank");
-        profit_bank = Stored.GetMoney("profit_bank");
-        cashbox = Stored.GetMoney("cashbox");
-        totalspins = Stored.GetCount("totalspins");
+        (playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins) = StoredBook.Read(Stored);
     }
 
     public void save_data()
     {
-        Stored.SetText("playername", playername);
-        Stored.SetMoney("currentscore", currentscore);
-        Stored.SetInt("credits", credits);
-        Stored.SetMoney("bank", bank);
-        Stored.SetMoney("money_in", money_in);
-        Stored.SetMoney("money_out", money_out);
-        Stored.SetMoney("lastwin", lastwin);
-        Stored.SetMoney("streak_bank", streak_bank);
-        Stored.SetMoney("hopper", hopper);
-        Stored.SetMoney("win_bank", win_bank);
-        Stored.SetMoney("profit_bank", profit_bank);
-        Stored.SetMoney("cashbox", cashbox);
-        Stored.SetInt("totalspins", totalspins);
+        new StoredBook(playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins).Write(Stored);
     }
 
     /// <summary>Puts the quick game's money back to the starting values at once; pots, name and best score stay.</summary>

@@ -45,21 +45,9 @@ public sealed partial class qz_ReelController
 
         cashpot = Stored.GetMoney("cashpot");
         reserve_cashpot = Stored.GetMoney("reserve_cashpot");
-        playername = Stored.GetText("playername");
-        currentscore = Stored.GetMoney("currentscore");
+        (playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins) = StoredBook.Read(Stored);
         ads_shown = Stored.GetCount("ads_shown");
         ads_clicked = Stored.GetCount("ads_clicked");
-        credits = Stored.GetCount("credits");
-        bank = Stored.GetMoney("bank");
-        money_in = Stored.GetMoney("money_in");
-        money_out = Stored.GetMoney("money_out");
-        lastwin = Stored.GetMoney("lastwin");
-        streak_bank = Stored.GetMoney("streak_bank");
-        hopper = Stored.GetMoney("hopper");
-        win_bank = Stored.GetMoney("win_bank");
-        profit_bank = Stored.GetMoney("profit_bank");
-        cashbox = Stored.GetMoney("cashbox");
-        totalspins = Stored.GetCount("totalspins");
         totalspins_alltime = Stored.GetCount("totalspins_alltime");
         game_type = Stored.GetText("game_type");
         reel1pos = Stored.GetStop("reel1pos", ReelGeometry.Stops);
