@@ -77,7 +77,6 @@ public sealed class DeveloperPanelTests
         var m = rig.M;
         rig.Land(5, 5, 5, 1);
         m.enable_transferbutton();
-        m.StartButton.Pressable = false;
 
         rig.Game.Tap(m.debugbutton2);
 
@@ -87,12 +86,8 @@ public sealed class DeveloperPanelTests
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/nudge_music" && p.Loop);
         Assert.Equal(8, m.best_win);
 
-        // Start comes back on Start_Delay's second tick, 0.11 s on; the lamps step every 0.13 s.
-        rig.Game.Frames(6);
-        Assert.False(m.StartButton.Pressable, "Start is back before 0.11 s");
-        rig.Game.Frame();
-        Assert.True(m.StartButton.Pressable, "Start should be back at 0.117 s");
-        rig.Game.Frames(23);
+        // The lamps step every 0.13 s.
+        rig.Game.Frames(30);
         Assert.Equal(4, m.tempnudgenumber);
         Assert.True(m.IsTimerRunning("skill_nudges_timer"));
     }
@@ -161,6 +156,55 @@ public sealed class DeveloperPanelTests
         BoardRig.BackAtRest(rig, 3);
         Assert.Equal(rungs + 1, m.featurelevel);
         Assert.Contains(qz_ReelController.AddingFeatures, rig.Texts);
+    }
+
+    public static TheoryData<string> BusyMachines() => ["the trail bonus names cycling", "the reels spinning", "the board at rest"];
+
+    // The chase is a between-games offer. Started under the trail bonus it used to take the names'
+    // Start away while they kept cycling, and the next Start staked a game under them.
+    [Theory]
+    [MemberData(nameof(BusyMachines))]
+    public void The_skill_button_does_nothing_while_the_machine_is_busy(string busy)
+    {
+        var rig = busy switch
+        {
+            "the trail bonus names cycling" => new MachineRig(12, 16, 1, 6),
+            "the board at rest" => BoardRig.AtRest(),
+            _ => new MachineRig(),
+        };
+        var m = rig.M;
+        Unlock(rig, "22211111");
+        var feature = busy switch
+        {
+            "the trail bonus names cycling" => "bonus",
+            "the board at rest" => "board",
+            _ => "",
+        };
+        if (busy != "the board at rest")
+        {
+            // From stops 12, 16, 1 and 6 the reels land without a win and the trail stops on the bonus lamp.
+            rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
+            rig.Game.Tap(m.StartButton);
+        }
+
+        if (feature == "bonus")
+        {
+            Assert.True(rig.Game.Until(() => m.current_feature == "bonus" && m.StartButton.Pressable, 12), "the names never came");
+        }
+
+        var staked = m.money_in;
+
+        rig.Game.Tap(m.debugbutton2);
+        rig.Game.Frames(10);
+
+        Assert.Equal(("false", feature), (m.skillnudgesenabled, m.current_feature));
+        Assert.DoesNotContain("     * SKILL NUDGES *", rig.Texts);
+        if (feature == "bonus")
+        {
+            rig.Game.Tap(m.StartButton);
+            Assert.Equal(staked, m.money_in);
+            Assert.NotEqual("bonus", m.current_feature);
+        }
     }
 
     [Fact]

@@ -32,6 +32,13 @@ public sealed partial class qz_ReelController
 
     private bool InChallenge => game_type == "leaderboard";
 
+    // Between games, Start free to stake: a chase started under a running sequence (the trail bonus
+    // names, a feature, the reels' own chase or the count of its nudges) would take Start from it and
+    // leave its timers running, so the next Start staked a game in the middle of it.
+    private bool WaitingForAStake =>
+        game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame
+        && !NudgeChaseRunning && !IsTimerRunning(nameof(add_nudges_timer));
+
     // Board play waiting for Start: the only moment a board-only action may hand back to the board,
     // since each of them ends in resume_featureboard.
     private bool BoardAtRest => game_mode == "feature" && current_feature == "board" && CancelButton.Pressable;
@@ -101,11 +108,10 @@ public sealed partial class qz_ReelController
         StartTimer(nameof(start_invincible), 0, 0.1);
     }
 
-    /// <summary>The skill nudge chase, as the nudge offer starts it.</summary>
+    /// <summary>The skill nudge chase, as the nudge offer starts it, between games only.</summary>
     public void Cheat_Button3()
     {
-        // A chase started while the last one's nudges are counted in would change the count under it.
-        if (InChallenge || IsTimerRunning(nameof(add_nudges_timer)))
+        if (InChallenge || !WaitingForAStake)
         {
             return;
         }
