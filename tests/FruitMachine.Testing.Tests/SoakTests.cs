@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using FruitMachine.Testing.Simulation;
 
 namespace FruitMachine.Testing.Tests;
@@ -96,5 +98,29 @@ public sealed class SoakTests
         Assert.NotNull(failure);
         Assert.Equal(SoakSession.SoftLockCheck, failure.Kind);
         Assert.InRange(failure.Time, 60, 64);
+    }
+
+    public static TheoryData<string> FoundFailures()
+    {
+        var scripts = new TheoryData<string>();
+        foreach (var path in Directory.GetFiles(TestFiles.Find("tests/scripts/soak"), "*.txt").Order(StringComparer.Ordinal))
+        {
+            scripts.Add(Path.GetFileName(path));
+        }
+
+        return scripts;
+    }
+
+    // Each script is a session a soak failed, kept as it was written; its header names the seed.
+    [Theory]
+    [MemberData(nameof(FoundFailures))]
+    public void Every_failure_a_soak_found_now_plays_through_under_the_checks(string script)
+    {
+        var lines = File.ReadAllLines(TestFiles.Script("soak/" + script));
+        var seed = int.Parse(Regex.Match(lines[0], @"--seed (-?\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+
+        var failure = SoakSession.Replay(lines, seed);
+
+        Assert.True(failure is null, failure is null ? "" : $"{failure.Kind} at {failure.Time:0.00} s: {failure.Message}");
     }
 }

@@ -53,7 +53,9 @@ public sealed class MoneyLedger
 
         // Only the respin and the super hold's game are played without a credit. The super hold names
         // itself and stakes in the frame of the press, so the frame before shows it as the feature.
-        if ((last.Bonus == "respin" || last.Feature == "superhold") && now.MoneyIn > last.MoneyIn && now.Credits == last.Credits)
+        // A transfer can land in the same frame: its credits come out of the bank, not off a stake.
+        var transferred = Math.Max(0, (int)Math.Round((last.Bank - now.Bank) / CreditValue));
+        if ((last.Bonus == "respin" || last.Feature == "superhold") && now.MoneyIn > last.MoneyIn && now.Credits == last.Credits + transferred)
         {
             freeGames += now.MoneyIn - last.MoneyIn;
         }
