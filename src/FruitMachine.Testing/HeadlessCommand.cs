@@ -8,7 +8,7 @@ namespace FruitMachine.Testing;
 /// <summary>
 /// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL]</c>, or <c>replay FILE</c>. It plays a script
 /// (stdin when none is named) at exactly 1/60 s a frame and writes its trace; without a server it runs offline.
-/// Exit codes: 0 the script ran to its end, 1 a line of it could not run, 2 the command line or a file was wrong.
+/// Exit codes: 0 the script ran to its end, 1 a line of it could not run or the game threw, 2 the command line or a file was wrong.
 /// Its <c>simulate</c> command plays many games or soaks the machine (<see cref="SimulateCommand"/>).
 /// </summary>
 public static class HeadlessCommand

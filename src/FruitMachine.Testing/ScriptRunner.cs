@@ -40,6 +40,11 @@ public sealed class ScriptRunner(IScriptHost harness)
             {
                 throw new ScriptException(number, e.Message);
             }
+            catch (Exception e) when (e is not (ScriptException or OutOfMemoryException))
+            {
+                // A fault of the machine itself: named with where it was thrown, its trace kept inside.
+                throw new ScriptException(number, MachineFault.Describe(e), e);
+            }
         }
     }
 

@@ -53,6 +53,21 @@ public sealed class HeadlessCommandTests
     }
 
     [Fact]
+    public void A_machine_that_throws_stops_the_run_with_one_line_naming_the_step_and_the_fault()
+    {
+        // The names of the trail bonus are numbered 1 to 5: a sixth breaks the cycle's next tick.
+        var (code, _, error) = Run(string.Join('\n',
+            "store credits int 50", "store reel1pos int 12", "store reel2pos int 16", "store reel3pos int 1", "store reel4pos int 6",
+            "screen qz_Main", "frames 30", "rand 0 0 0 0 0 0", "press StartButton",
+            "until current_feature == bonus max 10", "set ticker300 6", "frames 10") + "\n");
+
+        Assert.Equal(HeadlessCommand.ScriptFailed, code);
+        Assert.Equal(
+            "stdin: line 12: the machine threw IndexOutOfRangeException in qz_ReelController.ShowBonusName: Index was outside the bounds of the array.",
+            error.TrimEnd());
+    }
+
+    [Fact]
     public void A_trace_that_cannot_be_written_is_reported_not_thrown()
     {
         var folder = Path.Combine(Path.GetTempPath(), "fm-no-such-folder-" + Guid.NewGuid().ToString("N"));

@@ -5,8 +5,8 @@ namespace FruitMachine.Testing.Replays;
 
 /// <summary>
 /// The headless runner's <c>replay FILE [--trace FILE]</c>: plays a run the desktop recorded and
-/// prints its trace. Exit codes: 0 played to its end, 2 the file is missing, cut short, of another
-/// game version or not a replay (the message names the line).
+/// prints its trace. Exit codes: 0 played to its end, 1 the game threw (as it did in the recorded run),
+/// 2 the file is missing, cut short, of another game version or not a replay (the message names the line).
 /// </summary>
 public static class ReplayCommand
 {
@@ -52,6 +52,12 @@ public static class ReplayCommand
         {
             ReplayPlayer.Play(replay, new MemorySettingsStore(), traceOutput);
             return 0;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A run that ended in a fault of the game plays to the same fault.
+            error.WriteLine($"{path}: {MachineFault.Describe(e)}");
+            return HeadlessCommand.ScriptFailed;
         }
         finally
         {
