@@ -100,4 +100,31 @@ public sealed class TransferTests
         Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable || m.win > 0, 5), "the end of the game gives Start back or pays the trail");
     }
+
+    // On the last credit the climb's end shows the no-credit ending. A transfer pressed as the climb
+    // ends used to start before the ending and finish after it: neither gave Start back, and the
+    // machine sat with six credits and nothing lit. Every frame of the climb is tried.
+    [Fact]
+    public void A_transfer_pressed_at_any_frame_of_the_last_credits_climb_ends_with_start_lit()
+    {
+        var stuck = new List<int>();
+        for (var offset = 0; offset < 40; offset++)
+        {
+            // Stops 12, 16, 1, 7 lose with seven trail steps to climb, with £3 in the bank.
+            var rig = new MachineRig(12, 16, 1, 7, credits: 1, bank: 3);
+            var m = rig.M;
+            rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
+            rig.Game.Tap(m.StartButton);
+            Assert.True(rig.Game.Until(() => m.IsTimerRunning("trailadd_timer"), 10), "the trail never started to climb");
+            rig.Game.Frames(offset);
+            rig.Game.Tap(m.TransferButton);
+
+            if (!rig.Game.Until(() => m.StartButton.Pressable && m.credits > 0, 10))
+            {
+                stuck.Add(offset);
+            }
+        }
+
+        Assert.True(stuck.Count == 0, $"Start stayed off after a transfer {string.Join(", ", stuck)} frames into the climb");
+    }
 }

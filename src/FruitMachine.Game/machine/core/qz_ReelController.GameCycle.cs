@@ -457,6 +457,14 @@ public sealed partial class qz_ReelController
             return;
         }
 
+        // A transfer pressed while the game was still ending is already bringing credits: the game is
+        // over, so the transfer gives Start back when it ends.
+        if (IsTimerRunning(nameof(banktocredits_timer)))
+        {
+            transferFromRest = true;
+            return;
+        }
+
         if (bank < 1)
         {
             ShowPanel(panel_gameover);
