@@ -227,6 +227,48 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
+    public void Between_games_the_board_button_flashes_three_in_a_row_fills_the_trail_and_opens_the_board()
+    {
+        var rig = Opened();
+        var m = rig.M;
+        var legend = m.cheatbutton.Children.OfType<Label>().Single();
+        Assert.Equal("ROW", legend.Text);
+        m.enable_transferbutton();
+
+        rig.Game.Tap(m.cheatbutton);
+        Assert.False(m.StartButton.Pressable || m.TransferButton.Pressable || m.HoldButton1.Pressable, "a stake could start under the flash");
+
+        // Sixteen steps 0.1 s apart, the first at once: the text on the odd ones, the trail on the last.
+        rig.Game.Frames(89);
+        Assert.Equal(8, rig.Texts.Count(t => t == qz_ReelController.ThreeInARowText));
+        Assert.NotEqual(9, m.traillevel);
+        rig.Game.Frames(2);
+        Assert.Equal(9, m.traillevel);
+        Assert.All(m.trail, lamp => Assert.Equal(m.color_light, lamp.Color));
+        Assert.True(m.IsTimerRunning("feature_start_timer"));
+
+        var staked = m.money_in;
+        BoardRig.BackAtRest(rig, 20);
+        Assert.Equal(("feature", "board", "normal"), (m.game_mode, m.current_feature, m.board_mode));
+        Assert.Equal(staked, m.money_in);
+        Assert.Equal("INV", legend.Text);
+    }
+
+    [Fact]
+    public void The_board_button_does_nothing_while_a_game_is_under_way()
+    {
+        var rig = Opened();
+        var m = rig.M;
+        rig.Game.Tap(m.StartButton);
+
+        rig.Game.Tap(m.cheatbutton);
+        rig.Game.Frames(120);
+
+        Assert.DoesNotContain(qz_ReelController.ThreeInARowText, rig.Texts);
+        Assert.False(m.IsTimerRunning("threeinarow_timer"));
+    }
+
+    [Fact]
     public void A_second_press_of_the_board_button_during_its_show_is_ignored()
     {
         var rig = OpenedOnTheBoard();

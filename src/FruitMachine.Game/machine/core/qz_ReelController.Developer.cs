@@ -30,6 +30,9 @@ public sealed partial class qz_ReelController
     /// <summary>The board button's legend for each of its actions, in turn.</summary>
     public static readonly string[] BoardActionLegends = ["INV", "EL", "F+"];
 
+    /// <summary>The board button's legend off the board, where it plays THREE IN A ROW.</summary>
+    public const string ThreeInARowLegend = "ROW";
+
     private bool InChallenge => game_type == "leaderboard";
 
     // Between games, Start free to stake: a chase started under a running sequence (the trail bonus
@@ -81,6 +84,8 @@ public sealed partial class qz_ReelController
         {
             o.Active = shown;
         }
+
+        ShowBoardButtonLegend();
     }
 
     /// <summary>Holds on offer on every reel, the trail held, and a rich payout pool.</summary>
@@ -206,22 +211,45 @@ public sealed partial class qz_ReelController
     }
 
     /// <summary>
-    /// The panel's fourth button, in board play only: invincibility, an extra life and one more
-    /// feature in turn, one a press, its legend naming the next.
+    /// The panel's fourth button. Between games it plays THREE IN A ROW, which takes the machine onto
+    /// the board; there, at rest, it gives invincibility, an extra life and one more feature in turn,
+    /// one a press. Its legend names what the next press does.
     /// </summary>
     public void cheatbutton_pressed()
     {
         if (!BoardAtRest)
         {
+            if (!InChallenge && WaitingForAStake)
+            {
+                StartThreeInARow();
+            }
+
             return;
         }
 
         Action[] actions = [Cheat_Button2, el_button, testbutton3];
         actions[cheat_board_action]();
         cheat_board_action = (cheat_board_action + 1) % actions.Length;
-        if (cheatbutton.Children.OfType<Label>().FirstOrDefault() is { } legend)
+        ShowBoardButtonLegend();
+    }
+
+    // Nothing may be pressed while the text flashes: the board's entry then takes the controls over.
+    private void StartThreeInARow()
+    {
+        disable_buttons();
+        disable_transferbutton();
+        StartButton.Color = color_dark;
+        tir = 1;
+        StartTimer(nameof(threeinarow_timer), 0, 0.1);
+    }
+
+    /// <summary>Keeps the board button's legend true to where the machine is; the button flasher calls it while the panel shows.</summary>
+    public void ShowBoardButtonLegend()
+    {
+        var text = game_mode == "feature" && current_feature == "board" ? BoardActionLegends[cheat_board_action] : ThreeInARowLegend;
+        if (cheatbutton.Children.OfType<Label>().FirstOrDefault() is { } legend && legend.Text != text)
         {
-            legend.Text = BoardActionLegends[cheat_board_action];
+            legend.Text = text;
         }
     }
 

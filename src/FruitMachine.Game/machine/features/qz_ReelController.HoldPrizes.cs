@@ -2,7 +2,8 @@ namespace FruitMachine.Game.Machine.Core;
 
 /// <summary>
 /// The hold prizes: DON'T HOLD ANY and LET 'EM SPIN promise a win, and the next start shows
-/// YOU'RE A GENIUS and spins the line that completes the pair on show.
+/// YOU'RE A GENIUS and spins the line that completes the pair on show. THREE IN A ROW fills the
+/// trail and opens the board; only the test panel plays it.
 /// </summary>
 public sealed partial class qz_ReelController
 {
@@ -11,11 +12,13 @@ public sealed partial class qz_ReelController
     public const string GeniusPlus = "  +++ YOU'RE A GENIUS +++";
     public const string GeniusCross = "  xxx YOU'RE A GENIUS xxx";
     public const string GeniusStars = "  *** YOU'RE A GENIUS ***";
+    public const string ThreeInARowText = "      THREE IN A ROW";
 
-    /// <summary>Steps of LET 'EM SPIN, DON'T HOLD ANY and YOU'RE A GENIUS.</summary>
+    /// <summary>Steps of LET 'EM SPIN, DON'T HOLD ANY, YOU'RE A GENIUS and THREE IN A ROW.</summary>
     public int ls = 1;
     public int dha = 1;
     public int il;
+    public int tir;
 
     // Where the promise's typing leaves the text: seven spaces, then one character per four steps.
     private const int TextIndent = 7;
@@ -75,6 +78,27 @@ public sealed partial class qz_ReelController
         }
 
         ls += 1;
+    }
+
+    /// <summary>THREE IN A ROW flashed eight times, then the whole trail lit and the way onto the board.</summary>
+    public void threeinarow_timer()
+    {
+        switch (tir)
+        {
+            case >= 1 and <= 15:
+                ShowText(tir % 2 == 1 ? ThreeInARowText : "");
+                break;
+            case 16:
+                StopTimer(nameof(threeinarow_timer));
+                tir = 1;
+                SetTint(trail, color_light);
+                featurestart = 0;
+                traillevel = 9;
+                StartTimer(FeatureStartTimer, 0, 0.1);
+                return;
+        }
+
+        tir += 1;
     }
 
     /// <summary>YOU'RE A GENIUS, then the spin that brings the promised win in.</summary>

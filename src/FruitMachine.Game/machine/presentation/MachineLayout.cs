@@ -225,7 +225,7 @@ public static class MachineLayout
         c.debugbutton2.Click += c.debugbutton2_pressed;
         c.debugbutton3 = root.Add(CabinetButton("debugbutton3", new Rect(488, 978, 60, 44), "FULL", 13));
         c.debugbutton3.Click += c.debugbutton3_pressed;
-        c.cheatbutton = root.Add(CabinetButton("cheatbutton", new Rect(552, 978, 60, 44), qz_ReelController.BoardActionLegends[0], 13));
+        c.cheatbutton = root.Add(CabinetButton("cheatbutton", new Rect(552, 978, 60, 44), qz_ReelController.ThreeInARowLegend, 13));
         c.cheatbutton.Click += c.cheatbutton_pressed;
         c.testlabel = root.Add(new Label("testlabel", new Rect(140, 196, 440, 16), "", 14) { Color = Caption });
 

@@ -182,6 +182,12 @@ public sealed partial class qz_ReelController
             testlabel_banks = (win_bank, streak_bank);
             testlabel.Text = "WinBank = " + win_bank + " Streak = " + streak_bank;
         }
+
+        if (cheatbutton.Active)
+        {
+            ShowBoardButtonLegend();
+        }
+
         if (phase == 4)
         {
             SetTint([button1, button2, button3], color_dark);
