@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using FruitMachine.Desktop.Hosting;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Diagnostics;
@@ -32,6 +33,12 @@ public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, Scri
         {
             new ScriptRunner(this).Run(File.ReadAllLines(path));
             return ExitCode.Ended;
+        }
+        catch (ScriptException e) when (e.InnerException is { } fault)
+        {
+            // A fault of the game, not of the script: it stops the window as any fault does.
+            ExceptionDispatchInfo.Throw(fault);
+            throw;
         }
         catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
         {

@@ -40,7 +40,7 @@ public sealed class ScriptRunner(IScriptHost harness)
             {
                 throw new ScriptException(number, e.Message);
             }
-            catch (Exception e) when (e is not (ScriptException or OutOfMemoryException))
+            catch (Exception e) when (e is not (ScriptException or OperationCanceledException or OutOfMemoryException))
             {
                 // A fault of the machine itself: named with where it was thrown, its trace kept inside.
                 throw new ScriptException(number, MachineFault.Describe(e), e);
