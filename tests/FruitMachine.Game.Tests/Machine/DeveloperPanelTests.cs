@@ -158,13 +158,25 @@ public sealed class DeveloperPanelTests
         Assert.Contains(qz_ReelController.AddingFeatures, rig.Texts);
     }
 
-    public static TheoryData<string> BusyMachines() => ["the trail bonus names cycling", "the reels spinning", "the board at rest"];
+    public static TheoryData<string, string> BusyMachines() => new()
+    {
+        { "the trail bonus names cycling", "debugbutton2" },
+        { "the trail bonus names cycling", "debugbutton" },
+        { "the trail bonus names cycling", "debugbutton3" },
+        { "the reels spinning", "debugbutton2" },
+        { "the reels spinning", "debugbutton" },
+        { "the reels spinning", "debugbutton3" },
+        { "the board at rest", "debugbutton2" },
+        { "the board at rest", "debugbutton" },
+    };
 
-    // The chase is a between-games offer. Started under the trail bonus it used to take the names'
-    // Start away while they kept cycling, and the next Start staked a game under them.
+    // The chase, the holds and the nudges are between-games offers. Given under the trail bonus names
+    // they took Start from the names or made the hold buttons nudge while the names kept cycling; a
+    // game then played, or a win was nudged in, under them, and the next trail bonus ran two
+    // cycles at once.
     [Theory]
     [MemberData(nameof(BusyMachines))]
-    public void The_skill_button_does_nothing_while_the_machine_is_busy(string busy)
+    public void The_skill_hold_and_full_buttons_leave_a_busy_machine_alone(string busy, string button)
     {
         var rig = busy switch
         {
@@ -192,13 +204,14 @@ public sealed class DeveloperPanelTests
             Assert.True(rig.Game.Until(() => m.current_feature == "bonus" && m.StartButton.Pressable, 12), "the names never came");
         }
 
-        var staked = m.money_in;
+        var (staked, holds, nudges) = (m.money_in, m.holder, m.nudgenumber);
 
-        rig.Game.Tap(m.debugbutton2);
+        rig.Game.Tap(ScreenButtons.Find(m, button));
         rig.Game.Frames(10);
 
         Assert.Equal(("false", feature), (m.skillnudgesenabled, m.current_feature));
         Assert.DoesNotContain("     * SKILL NUDGES *", rig.Texts);
+        Assert.Equal((holds, nudges), (m.holder, m.nudgenumber));
         if (feature == "bonus")
         {
             rig.Game.Tap(m.StartButton);

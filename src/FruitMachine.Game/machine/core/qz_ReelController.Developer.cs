@@ -35,11 +35,11 @@ public sealed partial class qz_ReelController
 
     private bool InChallenge => game_type == "leaderboard";
 
-    // Between games, Start free to stake: a chase started under a running sequence (the trail bonus
-    // names, a feature, the reels' own chase or the count of its nudges) would take Start from it and
-    // leave its timers running, so the next Start staked a game in the middle of it.
+    // Between games, Start free to stake and no nudges on offer. A chase, holds or nudges given under
+    // a running sequence (the trail bonus names, a feature, the reels' own chase or the count of its
+    // nudges) would take Start from it or play the reels under it while its timers ran on.
     private bool WaitingForAStake =>
-        game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame
+        game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame && nudgenumber == 0
         && !NudgeChaseRunning && !IsTimerRunning(nameof(add_nudges_timer));
 
     // Board play waiting for Start: the only moment a board-only action may hand back to the board,
@@ -88,10 +88,10 @@ public sealed partial class qz_ReelController
         ShowBoardButtonLegend();
     }
 
-    /// <summary>Holds on offer on every reel, the trail held, and a rich payout pool.</summary>
+    /// <summary>Holds on offer on every reel, the trail held, and a rich payout pool, between games only.</summary>
     public void Cheat_Button1()
     {
-        if (InChallenge)
+        if (InChallenge || !WaitingForAStake)
         {
             return;
         }
@@ -138,10 +138,10 @@ public sealed partial class qz_ReelController
         best_win = calculate_nudge_win(3);
     }
 
-    /// <summary>The nudge and loot counters nearly full.</summary>
+    /// <summary>The nudge and loot counters nearly full, between games or on the board at rest.</summary>
     public void Cheat_Button5()
     {
-        if (!cheat_mode || InChallenge)
+        if (!cheat_mode || InChallenge || !(WaitingForAStake || BoardAtRest))
         {
             return;
         }
