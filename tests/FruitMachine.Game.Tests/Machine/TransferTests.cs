@@ -2,12 +2,14 @@ namespace FruitMachine.Game.Tests.Machine;
 
 public sealed class TransferTests
 {
+    // A step takes only a whole credit's worth: 80p used to become two credits, and 40p one.
     [Theory]
     [InlineData(5.00, 0, 3.00, 4)]
     [InlineData(1.50, 0, 0.50, 2)]
     [InlineData(2.10, 3, 0.10, 7)]
-    [InlineData(0.80, 0, 0.00, 2)]
+    [InlineData(0.80, 0, 0.30, 1)]
     [InlineData(0.60, 0, 0.10, 1)]
+    [InlineData(0.40, 0, 0.40, 0)]
     [InlineData(0.10, 0, 0.10, 0)]
     public void A_press_moves_two_steps_of_the_bank_into_credits(double bank, int credits, double bankAfter, int creditsAfter)
     {

@@ -41,8 +41,8 @@ public sealed partial class qz_ReelController
 
     /// <summary>
     /// One step of the transfer: £1 for two credits when the bank held more than £2, else 50p for
-    /// one. The bank is kept to pence so its last 10p is never mistaken for more, and a step never
-    /// takes more than the bank holds.
+    /// one. A step takes only what the bank holds in full, so less than 50p stays in the bank rather
+    /// than becoming a credit it could not pay for; the bank is kept to pence.
     /// </summary>
     public void banktocredits_timer()
     {
@@ -68,10 +68,10 @@ public sealed partial class qz_ReelController
                 playSound("insert_coin");
             }
 
-            if (bank > 0.10)
+            var (step, added) = oldbank > 2 ? (1.00, 2) : (0.50, 1);
+            if (Money.ToPence(bank) >= step)
             {
-                var (step, added) = oldbank > 2 ? (1.00, 2) : (0.50, 1);
-                bank = Money.ToPence(bank - Math.Min(step, bank));
+                bank = Money.ToPence(bank - step);
                 credits += added;
             }
 
