@@ -105,15 +105,18 @@ public sealed class TransferTests
 
     // On the last credit the climb's end shows the no-credit ending. A transfer pressed as the climb
     // ends used to start before the ending and finish after it: neither gave Start back, and the
-    // machine sat with six credits and nothing lit. Every frame of the climb is tried.
-    [Fact]
-    public void A_transfer_pressed_at_any_frame_of_the_last_credits_climb_ends_with_start_lit()
+    // machine sat with six credits and nothing lit. Every frame of the climb is tried; a bank too
+    // small to buy a credit must still end in the game-over panel.
+    [Theory]
+    [InlineData(3.00)]
+    [InlineData(0.40)]
+    public void A_transfer_pressed_at_any_frame_of_the_last_credits_climb_ends_with_start_lit_or_game_over(double bank)
     {
         var stuck = new List<int>();
         for (var offset = 0; offset < 40; offset++)
         {
-            // Stops 12, 16, 1, 7 lose with seven trail steps to climb, with £3 in the bank.
-            var rig = new MachineRig(12, 16, 1, 7, credits: 1, bank: 3);
+            // Stops 12, 16, 1, 7 lose with seven trail steps to climb.
+            var rig = new MachineRig(12, 16, 1, 7, credits: 1, bank: bank);
             var m = rig.M;
             rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
             rig.Game.Tap(m.StartButton);
@@ -121,7 +124,7 @@ public sealed class TransferTests
             rig.Game.Frames(offset);
             rig.Game.Tap(m.TransferButton);
 
-            if (!rig.Game.Until(() => m.StartButton.Pressable && m.credits > 0, 10))
+            if (!rig.Game.Until(() => (m.StartButton.Pressable && m.credits > 0) || m.panel_gameover.Active, 10))
             {
                 stuck.Add(offset);
             }

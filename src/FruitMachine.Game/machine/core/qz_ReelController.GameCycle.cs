@@ -458,8 +458,8 @@ public sealed partial class qz_ReelController
         }
 
         // A transfer pressed while the game was still ending is already bringing credits: the game is
-        // over, so the transfer gives Start back when it ends.
-        if (IsTimerRunning(nameof(banktocredits_timer)))
+        // over, so the transfer gives Start back when it ends. Less than 50p brings none.
+        if (IsTimerRunning(nameof(banktocredits_timer)) && Money.ToPence(oldbank) >= 0.50)
         {
             transferFromRest = true;
             return;
