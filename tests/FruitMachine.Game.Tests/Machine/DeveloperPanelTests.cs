@@ -93,9 +93,9 @@ public sealed class DeveloperPanelTests
     }
 
     [Fact]
-    public void The_full_button_nearly_fills_the_nudges_the_loot_and_both_pots_and_redraws_their_counters()
+    public void The_full_button_nearly_fills_the_boards_nudges_and_loot_and_both_pots_and_redraws_their_counters()
     {
-        var rig = Opened();
+        var rig = OpenedOnTheBoard();
         var m = rig.M;
 
         rig.Game.Tap(m.debugbutton3);
@@ -105,6 +105,21 @@ public sealed class DeveloperPanelTests
         Assert.Equal("210.00", Digits(m.LEDSWAG));
         Assert.Equal("249", Digits(m.LEDCASHPOT));
         Assert.Equal("199", Digits(m.LEDRCASHPOT));
+    }
+
+    // In reel play the nudge count is the offer of the game just played. Set by the panel with no
+    // offer running, the nudges survived the next stake and the hold buttons nudged under the trail
+    // bonus that game won, which then ran on under the board the nudges reached.
+    [Fact]
+    public void Between_games_the_full_button_fills_only_the_pots()
+    {
+        var rig = Opened();
+        var m = rig.M;
+        var (nudges, loot) = (m.nudgenumber, m.swag);
+
+        rig.Game.Tap(m.debugbutton3);
+
+        Assert.Equal((nudges, loot, 249.0, 199.0), (m.nudgenumber, m.swag, m.cashpot, m.reserve_cashpot));
     }
 
     [Fact]

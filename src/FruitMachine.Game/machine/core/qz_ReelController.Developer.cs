@@ -138,10 +138,14 @@ public sealed partial class qz_ReelController
         best_win = calculate_nudge_win(3);
     }
 
-    /// <summary>The nudge and loot counters nearly full, between games or on the board at rest.</summary>
+    /// <summary>
+    /// The board's nudge and loot counters nearly full, on the board at rest only: in reel play the
+    /// nudge count is an offer of the game just played, and nudges set with no offer running would
+    /// outlive the next stake.
+    /// </summary>
     public void Cheat_Button5()
     {
-        if (!cheat_mode || InChallenge || !(WaitingForAStake || BoardAtRest))
+        if (!cheat_mode || InChallenge || !BoardAtRest)
         {
             return;
         }
