@@ -14,9 +14,7 @@ public static class MachineState
     /// </summary>
     public static bool WaitsForStake(qz_ReelController m) =>
         m.credits > 0
-            ? m.StartButton.Pressable && m.StartPressStakesAGame
-              && m.skillnudgesenabled == "false" && m.pseudonudgesenabled == "false" && m.add_nudges_enabled == "false"
-              && m.nudgenumber == 0
+            ? m.WaitingForAStake
             : m.panel_gameover.Active || m.IsTimerRunning("flash_arrow");
 
     /// <summary>Whether a finger on the button's centre would reach it and press it.</summary>

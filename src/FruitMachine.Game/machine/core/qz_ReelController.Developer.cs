@@ -35,13 +35,6 @@ public sealed partial class qz_ReelController
 
     private bool InChallenge => game_type == "leaderboard";
 
-    // Between games, Start free to stake and no nudges on offer. A chase, holds or nudges given under
-    // a running sequence (the trail bonus names, a feature, the reels' own chase or the count of its
-    // nudges) would take Start from it or play the reels under it while its timers ran on.
-    private bool WaitingForAStake =>
-        game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame && nudgenumber == 0
-        && !NudgeChaseRunning && !IsTimerRunning(nameof(add_nudges_timer));
-
     // Board play waiting for Start: the only moment a board-only action may hand back to the board,
     // since each of them ends in resume_featureboard.
     private bool BoardAtRest => game_mode == "feature" && current_feature == "board" && CancelButton.Pressable;

@@ -54,6 +54,16 @@ public sealed partial class qz_ReelController
     /// <summary>Whether a press of the start button, were it live, would stake a game rather than go to a feature.</summary>
     public bool StartPressStakesAGame => StartPressOwner() is null;
 
+    /// <summary>
+    /// Between games: Start lit and free to stake, no nudges on offer, no chase or count of its nudges
+    /// running. The test panel gives its offers only then: given under a running sequence (the trail
+    /// bonus names, a feature, the reels' own chase) they would take Start from it or play the reels
+    /// under it while its timers ran on.
+    /// </summary>
+    public bool WaitingForAStake =>
+        game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame && nudgenumber == 0
+        && !NudgeChaseRunning && !IsTimerRunning(nameof(add_nudges_timer));
+
     // The sequence the start button belongs to, the first that claims it in this order; none plays a game.
     private Action? StartPressOwner() => current_feature switch
     {
