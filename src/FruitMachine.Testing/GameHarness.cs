@@ -59,6 +59,15 @@ public sealed class GameHarness : IScriptHost
             Audio.SoundStopped += trace.SoundStop;
             Log.Written += trace.Log;
         }
+
+        // A fault the game logs and plays on from is still a fault: the script, test or simulation fails on it.
+        Log.Written += line =>
+        {
+            if (line.StartsWith(IDiagnosticLog.FaultPrefix, StringComparison.Ordinal))
+            {
+                throw new GameFaultException(line[IDiagnosticLog.FaultPrefix.Length..]);
+            }
+        };
     }
 
     public TraceWriter? Trace { get; }

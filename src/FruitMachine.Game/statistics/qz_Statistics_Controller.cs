@@ -61,7 +61,7 @@ public sealed class qz_Statistics_Controller : ScreenController
         StatisticsLayout.Build(this);
         reset_text.Active = false;
         load_data();
-        StartTimer(nameof(buttonflasher), 0, 0.1);
+        StartTimer(buttonflasher, 0, 0.1);
         StatisticsMusic.Clip = "Sounds/fastcashmusic";
         StatisticsMusic.Loop = true;
         StatisticsMusic.Volume = 0.2f;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Time;
 
@@ -7,14 +6,12 @@ namespace FruitMachine.Platform.Screens;
 
 /// <summary>
 /// The controller of one screen. It owns the screen's scene tree, named timers and routines, which
-/// all end with the screen. Named timers call the controller's parameterless method of that name.
+/// all end with the screen. A timer ticks one of the controller's own methods and carries its name.
 /// </summary>
 public abstract class ScreenController
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> TimerMethods = new();
     private static readonly ConcurrentDictionary<Type, bool> OwnChecks = new();
 
-    private readonly Dictionary<string, Action?> timerActions = new(StringComparer.Ordinal);
     private ScreenHost? host;
     private ScreenServices? services;
     private Scheduler? timers;
@@ -49,25 +46,25 @@ public abstract class ScreenController
     /// </summary>
     public virtual bool ChecksWithoutInput => hasOwnCheck;
 
-    /// <summary>Starts a run of the named timer: the method called <paramref name="name"/>.</summary>
-    public void StartTimer(string name, double firstDelay, double period)
+    /// <summary>
+    /// Starts a run of a timer whose tick is one of this controller's own methods; the method's name is
+    /// the timer's name in traces and scripts.
+    /// </summary>
+    public void StartTimer(Action tick, double firstDelay, double period)
     {
-        if (ResolveTimer(name) is { } action)
+        if (TimerName(tick) is { } name)
         {
-            Timers.Start(name, action, firstDelay, period);
+            Timers.Start(name, tick, firstDelay, period);
         }
     }
 
-    public void RunTimerOnce(string name, double delay)
-    {
-        if (ResolveTimer(name) is { } action)
-        {
-            Timers.RunOnce(name, action, delay);
-        }
-    }
+    public void RunTimerOnce(Action tick, double delay) => StartTimer(tick, delay, 0);
 
-    public void StopTimer(string name) => Timers.Stop(name);
+    public void StopTimer(Action tick) => Timers.Stop(tick.Method.Name);
 
+    public bool IsTimerRunning(Action tick) => Timers.IsRunning(tick.Method.Name);
+
+    /// <summary>Whether a timer of that name runs; for tests and scripts, which name timers with <c>nameof</c>.</summary>
     public bool IsTimerRunning(string name) => Timers.IsRunning(name);
 
     public Routine StartRoutine(IEnumerator<Wait> steps) => Routines.Start(steps);
@@ -106,30 +103,18 @@ public abstract class ScreenController
         Routines.StopAll();
     }
 
-    // Each name is bound to its method once; timers restart often, so the binding is kept.
-    private Action? ResolveTimer(string name)
+    // A timer is named by its tick, so the tick must be a named method of this controller: a lambda
+    // or another object's method would give a name no trace, script or stop could reach.
+    private string? TimerName(Action tick)
     {
-        if (!timerActions.TryGetValue(name, out var action))
+        var method = tick.Method;
+        if (ReferenceEquals(tick.Target, this) && method.DeclaringType?.IsAssignableFrom(GetType()) == true && !method.Name.Contains('<'))
         {
-            action = BindTimer(name);
-            timerActions[name] = action;
+            return method.Name;
         }
 
-        if (action is null)
-        {
-            Services.Log.Line($"timer {name} has no operation on {GetType().Name}; not started");
-        }
-
-        return action;
-    }
-
-    private Action? BindTimer(string name)
-    {
-        var method = TimerMethods.GetOrAdd((GetType(), name), key => key.Item1.GetMethod(
-            key.Item2,
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            Type.EmptyTypes));
-        return method is null || method.ReturnType != typeof(void) ? null : method.CreateDelegate<Action>(this);
+        Services.Log.Fault($"timer {method.Name} has no operation on {GetType().Name}; not started");
+        return null;
     }
 
     private static InvalidOperationException NotAttached() => new("the screen controller is not running in a screen host");

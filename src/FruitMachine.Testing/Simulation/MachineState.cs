@@ -15,7 +15,7 @@ public static class MachineState
     public static bool WaitsForStake(qz_ReelController m) =>
         m.credits > 0
             ? m.WaitingForAStake
-            : m.panel_gameover.Active || m.IsTimerRunning("flash_arrow");
+            : m.panel_gameover.Active || m.IsTimerRunning(m.flash_arrow);
 
     /// <summary>Whether a finger on the button's centre would reach it and press it.</summary>
     public static bool Reachable(GameHarness harness, Button button)

@@ -17,8 +17,8 @@ public sealed class BankingTests
         }
 
         rig.M.ul = 1;
-        rig.M.StartTimer("wintobank_timer", 0, 0.05);
-        Assert.True(rig.Game.Until(() => !rig.M.IsTimerRunning("wintobank_timer"), 60));
+        rig.M.StartTimer(rig.M.wintobank_timer, 0, 0.05);
+        Assert.True(rig.Game.Until(() => !rig.M.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 60));
     }
 
     [Fact]
@@ -104,8 +104,8 @@ public sealed class BankingTests
         var banks = new List<double>();
         rig.M.win = win;
         rig.M.ul = 1;
-        rig.M.StartTimer("wintobank_timer", 0, 0.05);
-        while (rig.M.IsTimerRunning("wintobank_timer"))
+        rig.M.StartTimer(rig.M.wintobank_timer, 0, 0.05);
+        while (rig.M.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)))
         {
             rig.Game.Frame();
             if (banks.Count == 0 || banks[^1] != rig.M.bank)

@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -49,7 +50,7 @@ public sealed class BoardEventTests
         var shown = rig.Texts.Count;
         rig.Game.Tap(m.StartButton);
         Assert.True(m.IsTimerRunning(sequence), $"{sequence} did not start");
-        Assert.False(m.IsTimerRunning("bonus_feature_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.bonus_feature_timer)));
 
         switch (end)
         {
@@ -57,7 +58,7 @@ public sealed class BoardEventTests
                 BoardRig.BackAtRest(rig, 20);
                 break;
             case "lost":
-                Assert.True(rig.Game.Until(() => m.current_feature == "" && !m.IsTimerRunning("loser_timer"), 10), $"feature \"{m.current_feature}\"");
+                Assert.True(rig.Game.Until(() => m.current_feature == "" && !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 10), $"feature \"{m.current_feature}\"");
                 Assert.Equal("reel", m.game_mode);
                 break;
             case "skill":
@@ -65,11 +66,11 @@ public sealed class BoardEventTests
                 Assert.Equal(("skillcontinue", true), (m.current_feature, m.StartButton.Pressable));
                 break;
             case "spin":
-                Assert.True(rig.Game.Until(() => m.IsTimerRunning("spinning_timer"), 5), "the run never spun");
+                Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.spinning_timer)), 5), "the run never spun");
                 Assert.Equal((4, false), (m.boost_spins, m.StartButton.Pressable));
                 break;
             default:
-                Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable, 40), $"bank {m.bank}");
+                Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)) && m.StartButton.Pressable, 40), $"bank {m.bank}");
                 Assert.Equal((loot, "reel"), (m.bank, m.game_mode));
                 break;
         }
@@ -114,9 +115,9 @@ public sealed class BoardEventTests
         var m = rig.M;
         Assert.True(rig.Game.Until(() => m.bonus_name == "gameover", 1));
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 3));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 3));
         Assert.Equal(10, rig.Texts.Count(t => t == "    CAUGHT RED HANDED"));
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
         OrderAssert.InOrder(rig.Seen, Cops, "         CONTINUE", "    CAUGHT RED HANDED", "", "    CAUGHT RED HANDED", "     XXX YOU LOSE XXX");
         Assert.Equal(("", "reel"), (m.current_feature, m.game_mode));
     }
@@ -128,7 +129,7 @@ public sealed class BoardEventTests
         var m = rig.M;
         m.el = true;
         BoardRig.Move(rig, 4, 0);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
         Assert.Equal(("board", "feature", false, 24), (m.current_feature, m.game_mode, m.el, m.boardnumber));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/ExtraLife");
         BoardRig.BackAtRest(rig, 1);
@@ -142,8 +143,8 @@ public sealed class BoardEventTests
         m.el = true;
         rig.Game.Random.Enqueue(2, 0);
         rig.Game.Tap(m.HoldButton2);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 5));
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
         Assert.Equal(("", "reel", false), (m.current_feature, m.game_mode, m.el));
         Assert.False(m.swag_button.Pressable);
     }
@@ -162,8 +163,8 @@ public sealed class BoardEventTests
         // From rung 1 a draw of 2 or more loses, and the ladder has no rung below to collect.
         rig.Game.Random.Enqueue(4);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 2), "the gamble was not lost");
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 2), "the gamble was not lost");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
 
         Assert.Equal((feature, mode, false), (m.current_feature, m.game_mode, m.el));
         OrderAssert.InOrder(rig.Seen, "        * FEATURE *", "       *** LOSE ***", "     XXX YOU LOSE XXX", "     *** YOU LOSE ***");
@@ -184,22 +185,22 @@ public sealed class BoardEventTests
         BoardRig.BackAtRest(rig, 5);
         Assert.True(m.el);
         rig.Game.Tap(m.swag_button);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable, 20), "the loot was never banked");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)) && m.StartButton.Pressable, 20), "the loot was never banked");
 
         // Cherries on held reels 1 and 3 win £3; Lo is called and the number reel turns to 12.
         rig.Land(5, 9, 5, 1);
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(0, 0, 0, 0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10), "the win was never gambled");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10), "the win was never gambled");
         Assert.InRange(m.dicenum, 2, 11);
         rig.Game.Random.Enqueue(11);
         rig.Game.Tap(m.HoldButton3);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 5), "the call was not lost");
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5), "the call was not lost");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
 
         Assert.Equal(("", "reel"), (m.current_feature, m.game_mode));
-        Assert.False(m.swag_button.Pressable || m.IsTimerRunning("square_flasher") || m.IsTimerRunning("hi_lo_timer"));
+        Assert.False(m.swag_button.Pressable || m.IsTimerRunning(nameof(qz_ReelController.square_flasher)) || m.IsTimerRunning(nameof(qz_ReelController.hi_lo_timer)));
         Assert.Equal(1, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/ExtraLife"));
     }
 
@@ -215,7 +216,7 @@ public sealed class BoardEventTests
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable && m.displayline == stoppedOn, 5));
         OrderAssert.InOrder(rig.Seen, "      ** LEVEL  1 **", "", "         C", "         CO", "         CON");
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.current_feature == after && !m.IsTimerRunning("loser_timer"), 8), $"feature \"{m.current_feature}\"");
+        Assert.True(rig.Game.Until(() => m.current_feature == after && !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 8), $"feature \"{m.current_feature}\"");
         Assert.Equal(after == "board" ? 1 : 0, m.skill_level);
     }
 
@@ -240,7 +241,7 @@ public sealed class BoardEventTests
         Assert.Equal(3, m.featureiconnumber);
         BoardRig.BackAtRest(rig, 5);
         Assert.Equal(13, rig.Texts.Count(t => t == "    *** EXTRA  KEY ***"));
-        Assert.True(m.IsTimerRunning("flash_coins"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_coins)));
     }
 
     [Fact]
@@ -249,16 +250,16 @@ public sealed class BoardEventTests
         var rig = BoardRig.AtRest(square: 1);
         var m = rig.M;
         m.StartButton.Pressable = false;
-        m.StopTimer("hi_lo_timer");
+        m.StopTimer(m.hi_lo_timer);
         m.bonus_name = "boost";
-        m.StartTimer("start_boost", 0, 0.06);
+        m.StartTimer(m.start_boost, 0, 0.06);
 
         // From 1: 5 to square 6, 2 to 8, 1 to 9 (a rung), 2 turned off police 11 and 13 to 6 for 15, 5 to 20.
         rig.Game.Random.Enqueue(4, 1, 0, 0, 4);
         var squares = new List<int>();
         Assert.True(rig.Game.Until(() =>
         {
-            if (m.IsTimerRunning("MoveOnBoard2") && (squares.Count == 0 || squares[^1] != m.boardnumber))
+            if (m.IsTimerRunning(nameof(qz_ReelController.MoveOnBoard2)) && (squares.Count == 0 || squares[^1] != m.boardnumber))
             {
                 squares.Add(m.boardnumber);
             }
@@ -277,10 +278,10 @@ public sealed class BoardEventTests
         var rig = BoardRig.AtRest(square: 1);
         var m = rig.M;
         m.StartButton.Pressable = false;
-        m.StopTimer("hi_lo_timer");
+        m.StopTimer(m.hi_lo_timer);
         (m.initial_add, m.featureaddenabled, m.featurestoadd, m.nudgestoadd, m.featurefall) = (true, true, 1, 1, 16);
-        m.StartTimer("start_invincible", 0, 0.1);
-        m.StartTimer("featureadd_timer", 0, 0.03);
+        m.StartTimer(m.start_invincible, 0, 0.1);
+        m.StartTimer(m.featureadd_timer, 0, 0.03);
 
         var comesOn = 0;
         var was = false;
@@ -288,18 +289,18 @@ public sealed class BoardEventTests
         {
             rig.Game.Frame();
             var live = m.StartButton.Pressable;
-            Assert.False(live && (m.IsTimerRunning("start_invincible") || m.IsTimerRunning("featureadd_timer") || m.IsTimerRunning("nudgeadd_timer")),
+            Assert.False(live && (m.IsTimerRunning(nameof(qz_ReelController.start_invincible)) || m.IsTimerRunning(nameof(qz_ReelController.featureadd_timer)) || m.IsTimerRunning(nameof(qz_ReelController.nudgeadd_timer))),
                 $"Start live mid-opening at frame {frame}");
             comesOn += live && !was ? 1 : 0;
             was = live;
         }
 
         Assert.Equal(1, comesOn);
-        Assert.True(m.invincible_mode && m.IsTimerRunning("invincible_timer"));
+        Assert.True(m.invincible_mode && m.IsTimerRunning(nameof(qz_ReelController.invincible_timer)));
         Assert.Equal(7, rig.Texts.Count(t => t == "******* INVINCIBLE *******"));
 
         // Taking the loot ends the mode.
         rig.Game.Tap(m.swag_button);
-        Assert.False(m.invincible_mode || m.IsTimerRunning("invincible_timer") || m.IsTimerRunning("start_invincible"));
+        Assert.False(m.invincible_mode || m.IsTimerRunning(nameof(qz_ReelController.invincible_timer)) || m.IsTimerRunning(nameof(qz_ReelController.start_invincible)));
     }
 }

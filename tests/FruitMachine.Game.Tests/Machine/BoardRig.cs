@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 /// <summary>
@@ -39,8 +41,8 @@ internal static class BoardRig
         rig.Game.Random.Enqueue(number - 1);
         rig.Game.Random.Enqueue(squareDraws);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("moving_timer"), 5), "the player never moved");
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("moving_timer"), 5), "the move never ended");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.moving_timer)), 5), "the player never moved");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.moving_timer)), 5), "the move never ended");
     }
 
     /// <summary>Runs until board play is at rest again, Start live.</summary>

@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -126,7 +127,7 @@ public sealed class BoardTests
         Assert.Equal(12, m.boardnumber);
         rig.Game.Tap(m.StartButton);
         Assert.Equal(3, m.featureiconnumber);
-        Assert.False(m.IsTimerRunning("extra_key"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.extra_key)));
         Assert.Contains("    *** EXTRA  KEY ***", rig.Texts);
         BoardRig.BackAtRest(rig);
     }
@@ -146,7 +147,7 @@ public sealed class BoardTests
         Assert.True(m.StartButton.Pressable);
         var before = m.swag;
         rig.Game.Tap(m.StartButton);
-        Assert.False(m.IsTimerRunning("skillstop"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.skillstop)));
         BoardRig.BackAtRest(rig);
         Assert.Equal(before + 1, m.swag, 9);
         Assert.Equal((14, 14), (m.boardnumber, m.oldboardnumber2));
@@ -164,7 +165,7 @@ public sealed class BoardTests
         Assert.Equal(13, m.boardnumber);
         rig.Game.Tap(m.StartButton);
         Assert.Equal(("skillstop", 1), (m.current_feature, m.skillstopnumber));
-        Assert.True(m.IsTimerRunning("skillstop"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.skillstop)));
     }
 
     [Fact]
@@ -174,7 +175,7 @@ public sealed class BoardTests
         var m = rig.M;
         BoardRig.Move(rig, 4, 0);
         Assert.Equal("lose", m.current_feature);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
         OrderAssert.InOrder(rig.Seen, "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++", "     *** YOU LOSE ***");
         Assert.Equal(("", "reel", 0.0), (m.current_feature, m.game_mode, m.swag));
         Assert.True(m.StartButton.Pressable);

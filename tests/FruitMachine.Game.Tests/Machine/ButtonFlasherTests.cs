@@ -10,7 +10,7 @@ public sealed class ButtonFlasherTests
 
     private string Phases(Func<bool> lit)
     {
-        M.StopTimer("ButtonFlasher");
+        M.StopTimer(M.ButtonFlasher);
         M.counter101 = 1;
         var seen = "";
         for (var tick = 0; tick < 6; tick++)
@@ -57,7 +57,7 @@ public sealed class ButtonFlasherTests
     [Fact]
     public void A_pause_stops_the_phase_but_pending_nudges_still_flash()
     {
-        M.StopTimer("ButtonFlasher");
+        M.StopTimer(M.ButtonFlasher);
         M.pause_buttonflash = true;
         M.counter101 = 4;
         M.ButtonFlasher();

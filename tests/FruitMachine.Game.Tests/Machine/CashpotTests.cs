@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 public sealed class CashpotTests
@@ -21,7 +23,7 @@ public sealed class CashpotTests
 
         Assert.Equal((cashpotAfter, reserveAfter), (m.cashpot, m.reserve_cashpot));
         Assert.Equal(grows, rig.Game.Audio.Played.Any(p => p.Path == "qz_sounds/cashpot"));
-        Assert.False(m.IsTimerRunning("increment_cashpot") || m.IsTimerRunning("increment_reserve_cashpot"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.increment_cashpot)) || m.IsTimerRunning(nameof(qz_ReelController.increment_reserve_cashpot)));
     }
 
     [Fact]
@@ -31,8 +33,8 @@ public sealed class CashpotTests
         var m = rig.M;
         m.icp = 1;
         var shown = new List<string>();
-        m.StartTimer("increment_cashpot", 0, 0.15);
-        while (m.IsTimerRunning("increment_cashpot"))
+        m.StartTimer(m.increment_cashpot, 0, 0.15);
+        while (m.IsTimerRunning(nameof(qz_ReelController.increment_cashpot)))
         {
             rig.Game.Frame();
             if (shown.Count == 0 || shown[^1] != m.LEDCASHPOT[1].Sprite)
@@ -57,11 +59,11 @@ public sealed class CashpotTests
 
         Assert.Equal(("cashpot", 180.0), (m.current_feature, m.win));
         Assert.Contains("     # CASHPOT !", rig.Texts);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 10));
         Assert.Equal((95.0, 0.0), (m.cashpot, m.reserve_cashpot));
         Assert.Contains("          CASHPOT ", rig.Texts);
         Assert.Contains("    CASH            POT ", rig.Texts);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer"), 30));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 30));
 
         Assert.Equal(180, m.bank);
         // The cashpot is paid from its own pot, not from the rig's £120 payout pool.
@@ -79,10 +81,10 @@ public sealed class CashpotTests
         var stops = rig.Stops;
 
         m.jackpot();
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 10));
         Assert.Equal(stops, rig.Stops);
         Assert.Equal("jackpot", m.current_feature);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer"), 30));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 30));
 
         Assert.Equal(250, m.bank);
         Assert.Equal(50, m.win_bank, 9);
@@ -97,7 +99,7 @@ public sealed class CashpotTests
         var m = rig.M;
         m.game_type = "leaderboard";
         m.jackpot();
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 10));
         Assert.Equal(1, m.credits);
         Assert.Contains("Jpot-", m.notes);
     }

@@ -89,7 +89,7 @@ public sealed class DeveloperPanelTests
         // The lamps step every 0.13 s.
         rig.Game.Frames(30);
         Assert.Equal(4, m.tempnudgenumber);
-        Assert.True(m.IsTimerRunning("skill_nudges_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.skill_nudges_timer)));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class DeveloperPanelTests
         rig.Game.Frames(3);
 
         Assert.Equal(before, (m.nudgenumber, m.swag, m.cashpot, m.reserve_cashpot, m.el));
-        Assert.False(m.IsTimerRunning("extra_life_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.extra_life_timer)));
         Assert.True(m.CancelButton.Pressable, "the board should still be at rest");
     }
 
@@ -148,17 +148,17 @@ public sealed class DeveloperPanelTests
         Assert.Equal("INV", legend.Text);
 
         rig.Game.Tap(m.cheatbutton);
-        Assert.True(m.IsTimerRunning("start_invincible"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.start_invincible)));
         Assert.False(m.StartButton.Pressable || m.CancelButton.Pressable || m.swag_button.Pressable, "the board's controls wait for the show");
         Assert.Equal("EL", legend.Text);
         BoardRig.BackAtRest(rig, 3);
         Assert.True(m.invincible_mode);
-        Assert.True(m.IsTimerRunning("invincible_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.invincible_timer)));
 
         rig.Game.Tap(m.cheatbutton);
         Assert.True(m.el);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/ExtraLife");
-        Assert.True(m.IsTimerRunning("extra_life_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.extra_life_timer)));
         Assert.Equal("F+", legend.Text);
         BoardRig.BackAtRest(rig, 3);
         Assert.Equal(m.color_light, m.elgraphic.Color);
@@ -166,7 +166,7 @@ public sealed class DeveloperPanelTests
         var rungs = m.featurelevel;
         rig.Game.Tap(m.cheatbutton);
         Assert.Equal((m.color_dark, m.color_dark), (m.hi_lamp.Color, m.lo_lamp.Color));
-        Assert.True(m.IsTimerRunning("featureadd_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.featureadd_timer)));
         Assert.Equal("INV", legend.Text);
         BoardRig.BackAtRest(rig, 3);
         Assert.Equal(rungs + 1, m.featurelevel);
@@ -245,11 +245,11 @@ public sealed class DeveloperPanelTests
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable && m.tempnudgenumber >= 3, 5));
         var won = m.tempnudgenumber;
         rig.Game.Tap(m.StartButton);
-        Assert.True(m.IsTimerRunning("add_nudges_timer"), "stopping the chase counts its nudges in");
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.add_nudges_timer)), "stopping the chase counts its nudges in");
 
         // A second chase started under the count used to move its total and run the lamps past the fifth.
         rig.Game.Tap(m.debugbutton2);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("add_nudges_timer"), 5));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.add_nudges_timer)), 5));
 
         Assert.Equal(("false", won), (m.skillnudgesenabled, m.nudgenumber));
     }
@@ -273,7 +273,7 @@ public sealed class DeveloperPanelTests
         rig.Game.Frames(2);
         Assert.Equal(9, m.traillevel);
         Assert.All(m.trail, lamp => Assert.Equal(m.color_light, lamp.Color));
-        Assert.True(m.IsTimerRunning("feature_start_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.feature_start_timer)));
 
         var staked = m.money_in;
         BoardRig.BackAtRest(rig, 20);
@@ -293,7 +293,7 @@ public sealed class DeveloperPanelTests
         rig.Game.Frames(120);
 
         Assert.DoesNotContain(qz_ReelController.ThreeInARowText, rig.Texts);
-        Assert.False(m.IsTimerRunning("threeinarow_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.threeinarow_timer)));
     }
 
     [Fact]
@@ -325,7 +325,7 @@ public sealed class DeveloperPanelTests
         m.testbutton3();
         rig.Game.Frames(30);
 
-        Assert.False(m.IsTimerRunning("start_invincible") || m.IsTimerRunning("extra_life_timer") || m.IsTimerRunning("featureadd_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.start_invincible)) || m.IsTimerRunning(nameof(qz_ReelController.extra_life_timer)) || m.IsTimerRunning(nameof(qz_ReelController.featureadd_timer)));
         Assert.False(m.el || m.invincible_mode);
         Assert.Equal(rungs, m.featurelevel);
         Assert.False(m.CancelButton.Pressable || m.swag_button.Pressable, "the board's controls came on in reel play");
@@ -372,7 +372,7 @@ public sealed class DeveloperPanelTests
 
         Assert.Equal(before, Money(m));
         Assert.False(m.holder || m.trailheld || m.el || m.invincible_mode || m.skillnudgesenabled == "true");
-        Assert.False(m.IsTimerRunning("start_invincible") || m.IsTimerRunning("extra_life_timer") || m.IsTimerRunning("featureadd_timer") || m.IsTimerRunning("skill_nudges_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.start_invincible)) || m.IsTimerRunning(nameof(qz_ReelController.extra_life_timer)) || m.IsTimerRunning(nameof(qz_ReelController.featureadd_timer)) || m.IsTimerRunning(nameof(qz_ReelController.skill_nudges_timer)));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 /// <summary>The adding animations that hand out rungs and nudges during board play.</summary>
@@ -16,7 +18,7 @@ public sealed class FeatureAddTests
         m.StartButton.Pressable = false;
         m.init_featureladder();
         m.light_featureladder_level();
-        m.StartTimer("featureadd_timer", 0, 0.03);
+        m.StartTimer(m.featureadd_timer, 0, 0.03);
         return rig;
     }
 
@@ -24,7 +26,7 @@ public sealed class FeatureAddTests
     private static void AssertBoardAtRest(MachineRig rig)
     {
         var m = rig.M;
-        Assert.True(m.IsTimerRunning("hi_lo_timer") && m.swag_button.Pressable && m.CancelButton.Pressable);
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.hi_lo_timer)) && m.swag_button.Pressable && m.CancelButton.Pressable);
         Assert.False(m.StartButton.Pressable);
         rig.Game.Wait(0.3);
         Assert.True(m.StartButton.Pressable);
@@ -42,7 +44,7 @@ public sealed class FeatureAddTests
         // Rung 3 is reached from 16 in 14 ticks, rung 4 in 13; the tick after ends the add.
         var lights = new List<string>();
         var levels = new List<int>();
-        while (m.IsTimerRunning("featureadd_timer") && lights.Count < 200)
+        while (m.IsTimerRunning(nameof(qz_ReelController.featureadd_timer)) && lights.Count < 200)
         {
             levels.Add(m.featurelevel);
             rig.Game.Frame();
@@ -85,11 +87,11 @@ public sealed class FeatureAddTests
     {
         var rig = Adding(0, 1, nudges: 3, opening: true);
         var m = rig.M;
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("nudgeadd_timer"), 2));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.nudgeadd_timer)), 2));
         Assert.Equal((1, 0), (m.featurelevel, m.nudgenumber));
         Assert.DoesNotContain(rig.Game.Log.Lines, l => l.StartsWith("board play", StringComparison.Ordinal));
 
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("nudgeadd_timer"), 2));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.nudgeadd_timer)), 2));
         Assert.Equal(3, rig.Texts.Count(t => t == AddingNudges));
         Assert.Equal(3, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/nudgesound"));
         Assert.False(m.initial_add);
@@ -101,7 +103,7 @@ public sealed class FeatureAddTests
     {
         var rig = Adding(15, 3);
         var m = rig.M;
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("jackpot_display_timer"), 1));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.jackpot_display_timer)), 1));
         Assert.Equal(1, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/add"));
         Assert.True(rig.Game.Until(() => m.bank == 250 && m.StartButton.Pressable, 40), $"the jackpot was not banked (bank {m.bank})");
     }

@@ -48,7 +48,7 @@ public sealed class FeatureGambleTests
         Assert.False(m.CancelButton.Pressable || m.StartButton.Pressable);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/win");
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/voice_wehaveawinner" && p.Channel == 3);
-        Assert.True(m.IsTimerRunning("testwin_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.testwin_timer)));
 
         // 25 sweep frames at 0.05 s (three frames each), the first in the press frame.
         rig.Game.Frames(71);
@@ -144,8 +144,8 @@ public sealed class FeatureGambleTests
         Gamble(rig, 2);
         Assert.Equal((0, "lose"), (m.featurelevel, m.current_feature));
         Assert.Equal("       *** LOSE ***", rig.Texts[^1]);
-        Assert.False(m.IsTimerRunning("feature_gamble_timer"));
-        Assert.True(m.IsTimerRunning("loser_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.feature_gamble_timer)));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.loser_timer)));
 
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 3));
         OrderAssert.InOrder(rig.Seen, "       *** LOSE ***", "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++", "     *** YOU LOSE ***");
@@ -162,8 +162,8 @@ public sealed class FeatureGambleTests
 
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/win");
         Assert.Equal(("skillcash", "reel", 5), (m.current_feature, m.game_mode, m.featurelevel));
-        Assert.True(m.IsTimerRunning("start_skillcash_timer"));
-        Assert.True(m.IsTimerRunning("flash_feature_timer") && m.flashfeatureenabled);
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.start_skillcash_timer)));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_feature_timer)) && m.flashfeatureenabled);
         Assert.False(m.StartButton.Pressable);
     }
 
@@ -175,8 +175,8 @@ public sealed class FeatureGambleTests
         Gamble(rig, 0);
         Assert.Contains("      *** WINNER ***", rig.Texts);
         Assert.Equal(m.color_light, m.feature[15].Color);
-        Assert.False(m.feature_gamble_enabled || m.IsTimerRunning("feature_gamble_timer"));
-        Assert.True(m.IsTimerRunning("jackpot_display_timer"));
+        Assert.False(m.feature_gamble_enabled || m.IsTimerRunning(nameof(qz_ReelController.feature_gamble_timer)));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.jackpot_display_timer)));
 
         Assert.True(rig.Game.Until(() => m.bank == 250 && m.StartButton.Pressable, 40), $"the jackpot was not banked (bank {m.bank})");
         Assert.Equal(["bell", "bell", "bell", "bell"], rig.Line);
@@ -193,7 +193,7 @@ public sealed class FeatureGambleTests
         rig.Game.Frame();
 
         Assert.Equal("      * 8 WIN SPINS *", rig.Texts[^1]);
-        Assert.False(m.feature_gamble_enabled || m.IsTimerRunning("feature_gamble_timer"));
+        Assert.False(m.feature_gamble_enabled || m.IsTimerRunning(nameof(qz_ReelController.feature_gamble_timer)));
         Assert.False(m.StartButton.Pressable || m.CancelButton.Pressable);
         Assert.Equal(("winspins", "reel"), (m.current_feature, m.game_mode));
     }
@@ -213,7 +213,7 @@ public sealed class FeatureGambleTests
         var m = rig.M;
         rig.Game.Tap(m.CancelButton);
         Assert.True(PlayOut(rig, 120), $"rung {rung}: the machine never came back to the reel game (feature \"{m.current_feature}\")");
-        Assert.False(m.IsTimerRunning("flash_feature_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_feature_timer)));
         Assert.Equal("1111111111111111", Lit(rig));
     }
 
@@ -249,13 +249,13 @@ public sealed class FeatureGambleTests
         var m = rig.M;
         rig.Game.Random.Enqueue(1, 3);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("mystery_feature_timer"), 1));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.mystery_feature_timer)), 1));
         Assert.Equal((14, 4), (m.featurelevel, m.mystery_rung));
-        Assert.True(m.IsTimerRunning("flash_feature_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_feature_timer)));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/select" && p.Channel == 2);
 
         // Eight texts a quarter of a second apart, then the drawn feature starts.
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("mystery_feature_timer"), 3));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.mystery_feature_timer)), 3));
         var show = rig.Texts.SkipWhile(t => t != Mystery).Take(8).ToList();
         Assert.Equal([Mystery, "        PICK A WIN"], show.Distinct());
         Assert.Equal(Mystery, show[6]);

@@ -148,7 +148,7 @@ public sealed class GameCycleTests
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(Draws(0, 0));
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10));
         Assert.False(m.panel_gameover.Active);
 
         rig.Game.Tap(m.CancelButton);
@@ -156,7 +156,7 @@ public sealed class GameCycleTests
 
         Assert.Equal(3, m.bank);
         Assert.False(m.panel_gameover.Active);
-        Assert.True(m.IsTimerRunning("flash_arrow"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         Assert.True(m.TransferButton.Pressable);
         Assert.Equal("3", rig.Game.Store.GetString("bank"));
     }

@@ -31,9 +31,9 @@ public sealed class HiLoTests
         Assert.Equal(("high", 9, 16), (m.hilo, m.dicenum, m.reel5moves + 1));
         Assert.False(m.CancelButton.Pressable || m.HoldButton2.Pressable || m.HoldButton3.Pressable || m.ExchangeButton.Pressable);
         Assert.Contains("     XXX SPINNING XXX", rig.Texts);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("testwin_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.testwin_timer)), 5));
         Assert.Equal((4, 4.0), (m.cashlevel, m.win));
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 5));
 
         Assert.Equal(4, m.assign_win_values(m.reelone, m.reeltwo, m.reelthree, m.reelfour));
         Assert.Equal("strawberry", m.reeltwo);
@@ -49,8 +49,8 @@ public sealed class HiLoTests
         rig.Game.Random.Enqueue(2, 0);
         rig.Game.Tap(m.HoldButton2);
         Assert.Equal(3, m.dicenum);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 5));
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 5));
 
         Assert.Equal(["     XXX YOU LOSE XXX", "     +++ YOU LOSE +++", "     *** YOU LOSE ***"], rig.Seen.Where(t => t.Contains("LOSE", StringComparison.Ordinal)).Take(3));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/GameOver1");
@@ -116,9 +116,9 @@ public sealed class HiLoTests
         rig.Game.Random.Enqueue(8);
         rig.Game.Tap(m.HoldButton2);
 
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("jackpot_display_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.jackpot_display_timer)), 5));
         Assert.Equal(["bell", "bell", "bell", "bell"], rig.Line);
-        Assert.True(rig.Game.Until(() => m.bank > 0 && !m.IsTimerRunning("wintobank_timer"), 30));
+        Assert.True(rig.Game.Until(() => m.bank > 0 && !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 30));
         Assert.Equal(250, m.bank);
         Assert.True(m.StartButton.Pressable);
         Assert.Equal(100, m.win_bank, 9);
@@ -131,7 +131,7 @@ public sealed class HiLoTests
         var rig = MachineRig.AtGamble();
         var m = rig.M;
         rig.Game.Tap(m.CancelButton);
-        Assert.False(m.IsTimerRunning("hilo_gamble_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)));
         Assert.False(m.HoldButton2.Pressable || m.CancelButton.Pressable);
         Assert.Equal(0.7f, m.R5M.Color.Alpha, 2);
         Assert.True(rig.Game.Until(() => m.ul == 1 && m.win == 0, 15));

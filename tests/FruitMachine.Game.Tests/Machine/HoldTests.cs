@@ -151,7 +151,7 @@ public sealed class HoldTests
         Assert.Equal(qz_ReelController.MaskDark, m.R2M1.Sprite);
         Assert.False(m.CancelButton.Pressable);
         Assert.DoesNotContain(rig.Game.Audio.Played, p => p.Path == "qz_sounds/hold1sound");
-        Assert.False(m.IsTimerRunning("wobble2_animation"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.wobble2_animation)));
     }
 
     [Theory]
@@ -184,7 +184,7 @@ public sealed class HoldTests
         Assert.True(m.spinthewin);
         Assert.True(m.holder);
         Assert.EndsWith("H3T-", m.notes);
-        Assert.True(m.IsTimerRunning("letemspin_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.letemspin_timer)));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/okedoke");
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/voice_letemspin");
         rig.Game.Wait(2);
@@ -225,7 +225,7 @@ public sealed class HoldTests
         var rig = Offered(Pound12);
         var m = rig.M;
         (m.winafternudge, m.spinthewin) = (true, true);
-        m.StartTimer("dontholdany_timer", 0, 0.03);
+        m.StartTimer(m.dontholdany_timer, 0, 0.03);
 
         rig.Game.Tap(m.HoldButton3);
 
@@ -234,7 +234,7 @@ public sealed class HoldTests
         Assert.False(m.winafternudge);
         Assert.False(m.spinthewin);
         Assert.True(m.cancelwinafternudge);
-        Assert.False(m.IsTimerRunning("dontholdany_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.dontholdany_timer)));
         Assert.True(m.CancelButton.Pressable);
         Assert.Equal(0, m.timesheld);
 
@@ -243,7 +243,7 @@ public sealed class HoldTests
         Assert.True(m.winafternudge);
         Assert.True(m.spinthewin);
         Assert.False(m.cancelwinafternudge);
-        Assert.True(m.IsTimerRunning("dontholdany_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.dontholdany_timer)));
         Assert.Equal("qz_sounds/okedoke", rig.Game.Audio.Played[^1].Path);
         rig.Game.Wait(2.3);
         Assert.Equal(qz_ReelController.DontHoldAnyText, rig.Seen.Last(t => t.StartsWith("       D", StringComparison.Ordinal)));
@@ -262,7 +262,7 @@ public sealed class HoldTests
         // No pot growth, reels 2 and 4 travel no extra stops, no payout squeeze: reel 2 lands on cherry.
         rig.Game.Random.Enqueue(0, 0, 0, 0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10));
 
         Assert.Equal(["cherry", "cherry", "cherry", "bell"], rig.Line);
         Assert.Equal(3, m.win);
@@ -288,7 +288,7 @@ public sealed class HoldTests
         rig.Game.Random.Enqueue(0);
         rig.Game.Tap(m.StartButton);
         Assert.Equal(49, m.credits);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 15));
 
         Assert.Equal(["cherry", "cherry", "cherry"], rig.Line.Take(3));
         Assert.NotEqual("cherry", m.reelfour);
@@ -315,7 +315,7 @@ public sealed class HoldTests
 
         rig.Game.Random.Enqueue(0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15), "no win came in; line " + string.Join(" ", rig.Line));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 15), "no win came in; line " + string.Join(" ", rig.Line));
 
         Assert.Equal(["melon", "melon", "melon"], rig.Line.Take(3));
         Assert.NotEqual("melon", m.reelfour);

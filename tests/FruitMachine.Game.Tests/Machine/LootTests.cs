@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -27,7 +28,7 @@ public sealed class LootTests
 
         var rig = AfterACorrectCall();
         var m = rig.M;
-        Assert.True(m.exchange_enabled && m.IsTimerRunning("Exchange_Effect"));
+        Assert.True(m.exchange_enabled && m.IsTimerRunning(nameof(qz_ReelController.Exchange_Effect)));
         Assert.True(rig.Game.Until(() => rig.Texts.Contains(" * EXCHANGE FOR FEATURE *"), 3));
 
         // £4 buys the normal board: four dark squares, six apart, chase round it.
@@ -63,7 +64,7 @@ public sealed class LootTests
         rig.Game.Tap(m.HoldButton2);
         rig.Game.Tap(m.ExchangeButton);
         Assert.Equal("hilocashgamble", m.current_feature);
-        Assert.False(m.IsTimerRunning("feature_start_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.feature_start_timer)));
 
         var offered = AfterACorrectCall();
         offered.Game.Tap(offered.M.ExchangeButton);
@@ -81,7 +82,7 @@ public sealed class LootTests
         var rig = BoardRig.AtRest(swag: loot, winBank: 300);
         var m = rig.M;
         m.current_feature = loss;
-        m.StartTimer("lose_loot_timer", 0.5, 0.1);
+        m.StartTimer(m.lose_loot_timer, 0.5, 0.1);
         Assert.True(rig.Game.Until(() => m.addswag != 0, 3));
         Assert.True(rig.Game.Until(() => m.addswag == 0, 30));
         Assert.Equal(left, m.swag, 9);
@@ -94,7 +95,7 @@ public sealed class LootTests
         }
 
         // DOWN AND OUT pays what is left.
-        Assert.True(rig.Game.Until(() => m.bank == left && !m.IsTimerRunning("wintobank_timer"), 40), $"bank {m.bank}");
+        Assert.True(rig.Game.Until(() => m.bank == left && !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 40), $"bank {m.bank}");
     }
 
     [Fact]
@@ -105,7 +106,7 @@ public sealed class LootTests
         m.el = true;
         rig.Game.Tap(m.swag_button);
         Assert.Equal(("swag", false), (m.current_feature, m.el));
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable, 20));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)) && m.StartButton.Pressable, 20));
         Assert.Equal((6.0, 0.0), (m.bank, m.swag));
         OrderAssert.InOrder(rig.Seen, "    YOU'VE WON _ __", "     0.60p BONUS WIN", "    YOU'VE WON £5.90", "£0.00          £6.00");
     }
@@ -116,7 +117,7 @@ public sealed class LootTests
         var rig = BoardRig.AtRest(swag: 0);
         var m = rig.M;
         rig.Game.Tap(m.swag_button);
-        Assert.False(m.IsTimerRunning("wintobank_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)));
         rig.Game.Frames(5);
         Assert.Equal((0.0, "", "reel"), (m.bank, m.current_feature, m.game_mode));
         Assert.True(m.StartButton.Pressable);
@@ -137,21 +138,21 @@ public sealed class LootTests
     {
         var rig = BoardRig.AtRest(square: 1, swag: 249.60, winBank: 300, keys: 3);
         var m = rig.M;
-        m.StartTimer("flash_coins", 0, 0.5);
+        m.StartTimer(m.flash_coins, 0, 0.5);
         BoardRig.Move(rig, 3);
         Assert.Equal(4, m.boardnumber);
 
         var liveDuringShow = false;
         Assert.True(rig.Game.Until(() =>
         {
-            liveDuringShow |= m.IsTimerRunning("jackpot_display_timer") && (m.StartButton.Pressable || m.swag_button.Pressable || m.CancelButton.Pressable);
-            return m.bank > 0 && !m.IsTimerRunning("wintobank_timer") && m.StartButton.Pressable;
+            liveDuringShow |= m.IsTimerRunning(nameof(qz_ReelController.jackpot_display_timer)) && (m.StartButton.Pressable || m.swag_button.Pressable || m.CancelButton.Pressable);
+            return m.bank > 0 && !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)) && m.StartButton.Pressable;
         }, 60), $"bank {m.bank}");
 
         Assert.False(liveDuringShow, "the board came back during the jackpot show");
         Assert.Equal((250.0, 0.0), (m.bank, m.swag));
         Assert.Equal(1, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/voice_jackpot"));
-        Assert.False(m.IsTimerRunning("flash_coins"), "the key lamps still flash in the reel game");
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_coins)), "the key lamps still flash in the reel game");
     }
 
     [Theory]
@@ -165,7 +166,7 @@ public sealed class LootTests
         m.featurelevel = 8;
         m.collect_feature();
         Assert.Equal("doubleloot", m.current_feature);
-        Assert.True(rig.Game.Until(() => m.bank > 0 && !m.IsTimerRunning("wintobank_timer") && !m.IsTimerRunning("jackpot_display_timer"), 90), $"bank {m.bank}");
+        Assert.True(rig.Game.Until(() => m.bank > 0 && !m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)) && !m.IsTimerRunning(nameof(qz_ReelController.jackpot_display_timer)), 90), $"bank {m.bank}");
         rig.Game.Wait(3);
         Assert.Equal(paid, m.bank, 9);
         OrderAssert.InOrder(rig.Seen, "    ** DOUBLE  LOOT **", " ** DOUBLING THE LOOT! **");

@@ -76,7 +76,7 @@ internal sealed class MachineRig
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(0, 0, 0, 0);
         rig.Game.Tap(rig.M.StartButton);
-        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning("hilo_gamble_timer"), 10));
+        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10));
         return rig;
     }
 }

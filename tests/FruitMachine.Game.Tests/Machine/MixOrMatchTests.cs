@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -51,7 +52,7 @@ public sealed class MixOrMatchTests
         Assert.Equal(banked, m.bank, 9);
         Assert.Equal(("", "false", "false"), (m.current_feature, m.hold1, m.hold4));
         Assert.Equal(credits > 0, m.StartButton.Pressable);
-        Assert.Equal(credits == 0, m.IsTimerRunning("flash_arrow"));
+        Assert.Equal(credits == 0, m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         Assert.False(m.panel_gameover.Active);
     }
 
@@ -67,7 +68,7 @@ public sealed class MixOrMatchTests
             rig.Game.Random.Enqueue(reel switch { 2 => 1, 3 => 2, _ => 4 });
             PressOn(rig, MixIt);
             Assert.Equal(reel, m.mixnmatch_stage);
-            Assert.True(rig.Game.Until(() => m.StartButton.Pressable || m.IsTimerRunning("matchit"), 10));
+            Assert.True(rig.Game.Until(() => m.StartButton.Pressable || m.IsTimerRunning(nameof(qz_ReelController.matchit)), 10));
         }
 
         Assert.Equal(["pound", "cherry", "strawberry", "gbar"], rig.Line);

@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -94,7 +95,7 @@ public sealed class MoneyBeltTests
         Assert.Equal(1.5, rig.Game.Now - shown, 2);
         Assert.Equal(3, rig.Game.Audio.Played.Count(p => p.Path == "qz_sounds/select" && p.Channel == 1));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/winner");
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 3));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 3));
         Assert.Equal(3.8, rig.Game.Now - shown, 2);
     }
 
@@ -135,11 +136,11 @@ public sealed class MoneyBeltTests
         var rig = BeltRunning(Belt(4, (0, 0), (1, 23), (2, 26)), credits: 0);
         var m = rig.M;
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 20));
-        Assert.False(m.IsTimerRunning("flash_arrow") || m.panel_gameover.Active);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 20));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)) || m.panel_gameover.Active);
         ReelBonusRig.UntilBanked(rig);
         Assert.Equal(16.00, m.bank, 9);
-        Assert.True(m.IsTimerRunning("flash_arrow"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         Assert.False(m.panel_gameover.Active || m.StartButton.Pressable);
         Assert.True(m.TransferButton.Pressable);
     }

@@ -63,7 +63,7 @@ public sealed class NudgeTests
         Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4 }, b => Assert.True(b.Pressable));
         Assert.False(m.StartButton.Pressable);
         Assert.Equal("false", m.add_nudges_enabled);
-        Assert.True(m.IsTimerRunning("nudgetimer_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.nudgetimer_timer)));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "Sounds/nudgenowsound" && p.Loop);
         rig.Game.Wait(0.3);
         Assert.Contains(qz_ReelController.NudgeNowText, rig.Seen);
@@ -81,7 +81,7 @@ public sealed class NudgeTests
         rig.Game.Tap(m.StartButton);
 
         Assert.Equal("false", m.skillnudgesenabled);
-        Assert.False(m.IsTimerRunning("skill_nudges_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.skill_nudges_timer)));
         Assert.False(m.StartButton.Pressable);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/select" && p.Channel == 2);
         Assert.Equal(50, m.credits); // stopping a chase is no game
@@ -123,7 +123,7 @@ public sealed class NudgeTests
         Assert.Equal(["cherry", "cherry", "cherry", "bell"], rig.Line);
         Assert.Equal(3, m.win);
         Assert.Equal(0, m.nudgenumber);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 5));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 5));
     }
 
     [Fact]
@@ -153,8 +153,8 @@ public sealed class NudgeTests
         Assert.True(rig.Game.Until(() => m.nudges_already_given, 1));
 
         Assert.Equal(8, m.reel1pos);
-        Assert.True(m.IsTimerRunning("trailadd_timer"), "the trail number should start the climb");
-        Assert.False(m.IsTimerRunning("Start_Delay"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), "the trail number should start the climb");
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.Start_Delay)));
         Assert.False(m.StartButton.Pressable);
 
         // The climb takes the three steps and then gives play back itself.
@@ -197,7 +197,7 @@ public sealed class NudgeTests
         Assert.Equal(["pound", "pound", "strawberry", "strawberry"], rig.Line);
         Assert.Equal(promised, m.winafternudge);
         Assert.Equal(promised, m.spinthewin);
-        Assert.Equal(promised, m.IsTimerRunning("dontholdany_timer"));
+        Assert.Equal(promised, m.IsTimerRunning(nameof(qz_ReelController.dontholdany_timer)));
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class NudgeTests
 
         rig.Game.Random.Enqueue(0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 15));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 15));
 
         // Pounds on reels 1 and 2 and strawberries on 3 and 4: the later pair names the line.
         Assert.Equal(["strawberry", "strawberry", "strawberry"], rig.Line.Skip(1));

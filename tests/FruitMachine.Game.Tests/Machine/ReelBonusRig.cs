@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 /// <summary>Reel bonus games reached as a player reaches them: board play takes the feature and the gamble collects the rung.</summary>
@@ -27,7 +29,7 @@ internal static class ReelBonusRig
     /// <summary>Runs until the banking sequence has put the win in the bank and handed the machine back.</summary>
     public static void UntilBanked(MachineRig rig, double maxSeconds = 30)
     {
-        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning("wintobank_timer"), maxSeconds), $"banking never started (feature \"{rig.M.current_feature}\")");
-        Assert.True(rig.Game.Until(() => !rig.M.IsTimerRunning("wintobank_timer"), 10), $"banking never ended (ul {rig.M.ul})");
+        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), maxSeconds), $"banking never started (feature \"{rig.M.current_feature}\")");
+        Assert.True(rig.Game.Until(() => !rig.M.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 10), $"banking never ended (ul {rig.M.ul})");
     }
 }

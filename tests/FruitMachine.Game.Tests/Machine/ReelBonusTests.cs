@@ -19,10 +19,10 @@ public sealed class ReelBonusTests
         Assert.True(rig.Game.Until(condition, seconds), what + "\nSeen: " + string.Join(" | ", rig.Seen.TakeLast(12)));
 
     private static void UntilPressStart(MachineRig rig) =>
-        WaitFor(rig, () => rig.M.StartButton.Pressable && rig.M.IsTimerRunning("press_start"), 15, "PRESS START never came");
+        WaitFor(rig, () => rig.M.StartButton.Pressable && rig.M.IsTimerRunning(nameof(qz_ReelController.press_start)), 15, "PRESS START never came");
 
     private static void UntilBanked(MachineRig rig) =>
-        WaitFor(rig, () => !rig.M.IsTimerRunning("wintobank_timer") && rig.Texts.Any(t => t.StartsWith(qz_ReelController.YouveWon + "£", StringComparison.Ordinal)), 60, "the win was never banked");
+        WaitFor(rig, () => !rig.M.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)) && rig.Texts.Any(t => t.StartsWith(qz_ReelController.YouveWon + "£", StringComparison.Ordinal)), 60, "the win was never banked");
 
     private static bool Played(MachineRig rig, string path, int channel) => rig.Game.Audio.Played.Any(p => p.Path == path && p.Channel == channel);
 
@@ -47,7 +47,7 @@ public sealed class ReelBonusTests
         rig.Game.Frame();
         Assert.Equal(title, rig.Texts[^1]);
         Assert.Equal(token, m.notes);
-        Assert.True(m.IsTimerRunning("flash_feature_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_feature_timer)));
         Assert.False(m.StartButton.Pressable);
     }
 
@@ -59,7 +59,7 @@ public sealed class ReelBonusTests
 
         // 12 steps of 0.12 s, the first in the press frame: the spin starts on the 12th, 11 periods later.
         var start = rig.Game.FrameNumber;
-        WaitFor(rig, () => m.IsTimerRunning("reel_lamp_effect"), 3, "the spin never started");
+        WaitFor(rig, () => m.IsTimerRunning(nameof(qz_ReelController.reel_lamp_effect)), 3, "the spin never started");
         Assert.Equal(80, rig.Game.FrameNumber - start);
         Assert.Equal(["    ** POUND SPINNER **", "", "    ** POUND SPINNER **", "", "    ** POUND SPINNER **", "", "    ** POUND SPINNER **", "", "    ** POUND SPINNER **", "", "    ** POUND SPINNER **", ""], rig.Texts);
         Assert.True(Played(rig, "qz_sounds/overdrive", 1));
@@ -91,8 +91,8 @@ public sealed class ReelBonusTests
         var presses = 0;
         while (true)
         {
-            WaitFor(rig, () => (m.StartButton.Pressable && m.IsTimerRunning("press_start")) || m.IsTimerRunning("wintobank_timer"), 15, "the spin never settled");
-            if (m.IsTimerRunning("wintobank_timer"))
+            WaitFor(rig, () => (m.StartButton.Pressable && m.IsTimerRunning(nameof(qz_ReelController.press_start))) || m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 15, "the spin never settled");
+            if (m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)))
             {
                 break;
             }
@@ -131,7 +131,7 @@ public sealed class ReelBonusTests
         OrderAssert.InOrder(rig.Seen, [qz_ReelController.PressStartText, .. qz_ReelController.PressStartFrames, qz_ReelController.PressStartFrames[0]]);
         rig.Game.Tap(m.StartButton);
         Assert.False(rig.Game.Audio.IsPlaying(4));
-        Assert.False(m.IsTimerRunning("press_start") || m.IsTimerRunning("flash_win_timer") || m.IsTimerRunning("flash_reel_win_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.press_start)) || m.IsTimerRunning(nameof(qz_ReelController.flash_win_timer)) || m.IsTimerRunning(nameof(qz_ReelController.flash_reel_win_timer)));
     }
 
     [Theory]
@@ -342,7 +342,7 @@ public sealed class ReelBonusTests
     private static void Pick(MachineRig rig, params int[] draws)
     {
         rig.Game.Random.Enqueue(draws);
-        WaitFor(rig, () => rig.M.StartButton.Pressable || rig.M.IsTimerRunning("wintobank_timer"), 10, "the pick never stopped");
+        WaitFor(rig, () => rig.M.StartButton.Pressable || rig.M.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 10, "the pick never stopped");
     }
 
     [Theory]
@@ -360,7 +360,7 @@ public sealed class ReelBonusTests
         Assert.Equal(won, m.win);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/loop5" && p.Loop);
         rig.Game.Tap(m.StartButton);
-        Assert.True(m.IsTimerRunning("wintobank_timer"), "the pick on show is banked on the next tick");
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), "the pick on show is banked on the next tick");
         Assert.True(Played(rig, "qz_sounds/select", 2));
         UntilBanked(rig);
         Assert.Equal((won, 6), (m.bank, m.winpicknumber));
@@ -413,7 +413,7 @@ public sealed class ReelBonusTests
         Assert.Equal(4, m.credits);
         rig.Game.Tap(m.StartButton);
         Assert.Equal(3, m.credits);
-        Assert.True(m.IsTimerRunning("reel_lamp_effect"), "Start must play a game");
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.reel_lamp_effect)), "Start must play a game");
     }
 
     [Theory]

@@ -78,7 +78,7 @@ public sealed class ReelMotionByFruitTests
         Assert.Equal([4, 9, 11, 16], rig.Stops);
         Assert.Equal(windows, rig.Windows);
         Assert.Empty(rig.Clicks);
-        Assert.False(m.IsTimerRunning("reel_lamp_effect"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.reel_lamp_effect)));
         Assert.Equal(m.color_dark, m.StartButton.Color);
     }
 

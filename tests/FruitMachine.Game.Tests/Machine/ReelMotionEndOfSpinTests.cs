@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 public sealed class ReelMotionEndOfSpinTests
@@ -14,12 +16,12 @@ public sealed class ReelMotionEndOfSpinTests
         var m = rig.M;
         m.current_feature = feature;
         m.StartButton.Color = m.color_light;
-        m.StartTimer("reel_lamp_effect", 0, 0.08);
+        m.StartTimer(m.reel_lamp_effect, 0, 0.08);
         rig.Spin([1, 2, 2, 3], m.reelspeed);
 
         rig.RunUntilStopped();
 
-        Assert.False(m.IsTimerRunning("reel_lamp_effect"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.reel_lamp_effect)));
         Assert.All(new[] { m.R1M1, m.R2M2, m.R3M3, m.R4M1 }, mask => Assert.Equal("mask_light", mask.Sprite));
         Assert.Equal(gameEnds ? m.color_dark : m.color_light, m.StartButton.Color);
         Assert.Equal(feature, m.current_feature);
@@ -45,7 +47,7 @@ public sealed class ReelMotionEndOfSpinTests
 
         rig.Game.Wait(0.6);
         Assert.Equal("", m.current_feature);
-        Assert.Equal(rings, m.IsTimerRunning("wintobank_timer"));
+        Assert.Equal(rings, m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)));
         Assert.Equal(["mask_dark", "mask_light", "mask_light", "mask_dark"], new[] { m.R1M3, m.R2M3, m.R3M3, m.R4M3 }.Select(mask => mask.Sprite));
         Assert.Equal(["mask_dark", "mask_dark"], new[] { m.R2M1, m.R3M2 }.Select(mask => mask.Sprite));
 

@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -120,7 +121,7 @@ public sealed class ReelRouletteTests
         var trail = m.trailtoadd;
         rig.Land(1, 1, 1, 1);
         ChooseAt(rig, 7);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 30));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 30));
         Assert.Empty(server.Sent);
         Assert.False(m.panel_leaderboard_end.Active || m.challenge_ended);
 
@@ -138,11 +139,11 @@ public sealed class ReelRouletteTests
         var m = rig.M;
         rig.Land(1, 1, 1, 1);
         ChooseAt(rig, 7);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 30));
-        Assert.False(m.panel_gameover.Active || m.IsTimerRunning("flash_arrow"));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 30));
+        Assert.False(m.panel_gameover.Active || m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         ReelBonusRig.UntilBanked(rig);
         Assert.Equal(12.0, m.bank);
         Assert.False(m.panel_gameover.Active);
-        Assert.True(m.IsTimerRunning("flash_arrow"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
     }
 }

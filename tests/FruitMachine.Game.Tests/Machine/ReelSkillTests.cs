@@ -70,9 +70,9 @@ public sealed class ReelSkillTests
         StopOn(rig, 1, "cherry");
         Assert.True(rig.Game.Until(() => m.HoldButton4.Pressable, 2));
         StopOn(rig, 4, "melon");
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("loser_timer"), 2));
-        Assert.False(m.IsTimerRunning("flash_feature_timer") || m.panel_gameover.Active);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("loser_timer"), 3));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 2));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_feature_timer)) || m.panel_gameover.Active);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.loser_timer)), 3));
         OrderAssert.InOrder(rig.Seen, "    ** STOP THE REEL **", "     XXX YOU LOSE XXX", "     +++ YOU LOSE +++");
         Assert.DoesNotContain("     ** YOU DID IT **", rig.Texts);
         Assert.Equal((0.0, "", 0, "reel"), (m.bank, m.current_feature, m.featurelevel, m.game_mode));

@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class RunawayTimerTests
         var rig = new MachineRig();
         var m = rig.M;
         (m.tempnudgenumber, m.add_nudges_enabled) = (3, "true");
-        m.StartTimer("add_nudges_timer", 0, 0.35);
+        m.StartTimer(m.add_nudges_timer, 0, 0.35);
         rig.Game.Frames(30);
         Assert.Equal(2, m.countern);
 
@@ -20,7 +22,7 @@ public sealed class RunawayTimerTests
         m.tempnudgenumber = 0;
         rig.Game.Wait(3);
 
-        Assert.False(m.IsTimerRunning("add_nudges_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.add_nudges_timer)));
         Assert.Equal(("false", 0, 0), (m.add_nudges_enabled, m.countern, m.nudgenumber));
     }
 
@@ -31,7 +33,7 @@ public sealed class RunawayTimerTests
     {
         var rig = BoardRig.AtRest(mode);
         var m = rig.M;
-        Assert.True(m.IsTimerRunning("square_flasher"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.square_flasher)));
 
         if (mode == "super")
         {
@@ -44,7 +46,7 @@ public sealed class RunawayTimerTests
 
         rig.Game.Wait(0.5);
 
-        Assert.False(m.IsTimerRunning("square_flasher"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.square_flasher)));
         Assert.Contains(rig.Game.Log.Lines, l => l == $"square_flasher: no square {square} on the {mode} board; stopped");
     }
 

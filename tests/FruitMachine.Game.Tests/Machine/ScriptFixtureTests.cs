@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using System.Text.Json;
 using FruitMachine.Testing;
 
@@ -114,7 +115,7 @@ public sealed class ScriptFixtureTests
         var (game, trace) = Run("feature-gamble.txt");
         OrderAssert.InOrder(Displays(trace), "        * FEATURE *", "       TAKE FEATURE", "     OR GAMBLE FEATURE", "      *** WINNER ***", "       TAKE FEATURE");
         Assert.Equal(("reel", "skillcash", "5"), (Field(trace, "game_mode"), Field(trace, "current_feature"), Field(trace, "featurelevel")));
-        Assert.True(game.Machine.IsTimerRunning("start_skillcash_timer"));
+        Assert.True(game.Machine.IsTimerRunning(nameof(qz_ReelController.start_skillcash_timer)));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
@@ -55,13 +56,13 @@ public sealed class SkillCashTests
         var m = rig.M;
         StopOnTheWord(rig);
         Assert.Equal(2, m.cashlevel);
-        Assert.False(m.StartButton.Pressable || m.IsTimerRunning("skillcash_timer") || rig.Game.Audio.IsPlaying(4));
-        Assert.True(m.IsTimerRunning("testwin_timer"));
+        Assert.False(m.StartButton.Pressable || m.IsTimerRunning(nameof(qz_ReelController.skillcash_timer)) || rig.Game.Audio.IsPlaying(4));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.testwin_timer)));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/win" && p.Channel == 1);
 
         ReelBonusRig.UntilStartIsLive(rig, 2);
         Assert.Equal(2.0, m.win);
-        Assert.True(m.IsTimerRunning("skillcash_timer") && m.IsTimerRunning("flash_win_timer") && m.IsTimerRunning("flash_feature_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.skillcash_timer)) && m.IsTimerRunning(nameof(qz_ReelController.flash_win_timer)) && m.IsTimerRunning(nameof(qz_ReelController.flash_feature_timer)));
         Assert.True(rig.Game.Audio.IsPlaying(4));
 
         // A miss: the text on show flashes seven times, then the rung reached is banked.
@@ -89,7 +90,7 @@ public sealed class SkillCashTests
         rig.Game.Tap(m.StartButton);
         var pressed = rig.Game.Now;
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/GameOver1");
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 3));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 3));
 
         // First flash after 0.5 s, thirteen more steps of 0.1 s.
         Assert.Equal(1.8, rig.Game.Now - pressed, 1);
@@ -126,7 +127,7 @@ public sealed class SkillCashTests
         var m = rig.M;
         m.cashlevel = 18;
         StopOnTheWord(rig);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("jackpot_display_timer"), 2));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.jackpot_display_timer)), 2));
         Assert.True(rig.Game.Until(() => m.bank == 250 && m.StartButton.Pressable, 40), $"the jackpot was not banked (bank {m.bank})");
     }
 
@@ -137,11 +138,11 @@ public sealed class SkillCashTests
         var m = rig.M;
         rig.Game.Frames(2);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("wintobank_timer"), 3));
-        Assert.False(m.IsTimerRunning("flash_arrow") || m.panel_gameover.Active);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)), 3));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)) || m.panel_gameover.Active);
         ReelBonusRig.UntilBanked(rig);
         Assert.Equal(1.0, m.bank);
-        Assert.True(m.IsTimerRunning("flash_arrow"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         Assert.False(m.panel_gameover.Active || m.StartButton.Pressable);
     }
 }

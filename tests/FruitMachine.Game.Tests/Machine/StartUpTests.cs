@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using System.Globalization;
 using FruitMachine.Testing;
 
@@ -112,7 +113,7 @@ public sealed class StartUpTests
         game.Frame();
         var m = game.Machine;
 
-        Assert.Equal(arrow, m.IsTimerRunning("flash_arrow"));
+        Assert.Equal(arrow, m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         Assert.Equal(arrow, m.insertrcoinarrow.Active);
         Assert.Equal(startPressable, m.StartButton.Pressable);
         game.Wait(4.1);
@@ -160,13 +161,13 @@ public sealed class StartUpTests
         var m = game.Machine;
         m.StartButton.Pressable = false;
         m.reel1pos = 5;
-        m.StartTimer("Start_Delay", 0, period);
+        m.StartTimer(m.Start_Delay, 0, period);
 
         game.Frames(frames);
         Assert.False(m.StartButton.Pressable);
         game.Frame();
         Assert.True(m.StartButton.Pressable);
-        Assert.False(m.IsTimerRunning("Start_Delay"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.Start_Delay)));
         Assert.Equal(0, m.sd);
         Assert.Equal(0.6875f, m.Reel1.VerticalPosition);
     }

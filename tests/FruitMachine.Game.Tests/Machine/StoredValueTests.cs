@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Storage;
@@ -37,7 +38,7 @@ public sealed class StoredValueTests
             }
 
             // Only the bank is left, so the arrow points at the transfer instead of the game opening stuck.
-            Assert.True(m.IsTimerRunning("flash_arrow"));
+            Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         }
         finally
         {

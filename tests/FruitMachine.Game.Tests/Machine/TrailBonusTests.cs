@@ -21,7 +21,7 @@ public sealed class TrailBonusTests
         var rig = new MachineRig(12, 16, 1, 6, credits: credits, winBank: winBank);
         rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
         rig.Game.Tap(rig.M.StartButton);
-        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning("flash_bonus"), 10), "the trail never reached the bonus lamp");
+        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning(nameof(qz_ReelController.flash_bonus)), 10), "the trail never reached the bonus lamp");
         Assert.Equal(["cherry", "melon", "bell", "bell"], rig.Line);
         return rig;
     }
@@ -79,8 +79,8 @@ public sealed class TrailBonusTests
         // Start comes on with BOOST already the name a press takes.
         Assert.Equal(("bonus", "trailboost", Boost), (m.current_feature, m.bonus_name, rig.Texts[^1]));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/bonus_music" && p.Loop && p.Channel == 4);
-        Assert.False(m.IsTimerRunning("flash_bonus"));
-        Assert.True(m.IsTimerRunning("bonus_trail_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_bonus)));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.bonus_trail_timer)));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class TrailBonusTests
 
         Assert.Equal((50 - 1, "", 2), (m.credits, m.current_feature, m.trailtoadd));
         Assert.Equal(draws + 3, rig.Game.Random.DrawsMade);
-        Assert.False(m.IsTimerRunning("bonus_trail_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.bonus_trail_timer)));
         rig.Game.Wait(0.5);
         Assert.Equal(stops, rig.Stops);
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/select" && p.Channel == 1);
@@ -129,7 +129,7 @@ public sealed class TrailBonusTests
 
         Assert.Equal((49, "bonus"), (m.credits, m.current_feature));
         Assert.True(m.StartButton.Pressable);
-        Assert.True(m.IsTimerRunning("bonus_trail_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.bonus_trail_timer)));
     }
 
     [Theory]
@@ -157,7 +157,7 @@ public sealed class TrailBonusTests
         Assert.Equal(level, m.traillevel);
         Assert.Equal(steps, StepPitches(rig).Count);
         rig.Game.Wait(0.1);
-        Assert.False(m.IsTimerRunning("trailadd_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)));
         if (level > 8)
         {
             Assert.Equal(("trailfull", level - 8), (m.current_feature, m.cashlevel));
@@ -196,7 +196,7 @@ public sealed class TrailBonusTests
 
         rig.Game.Frame();
         Assert.Equal(("", 6, 0), (m.current_feature, m.traillevel, m.timeout));
-        Assert.False(m.IsTimerRunning("bonus_selector_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.bonus_selector_timer)));
         Assert.Equal("11111100", Lit(rig, m.trail));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/select" && p.Channel == 2);
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 1), "the game never came back");
@@ -232,7 +232,7 @@ public sealed class TrailBonusTests
         Assert.NotEqual(bonus, m.current_feature);
         Assert.False(m.StartButton.Pressable);
 
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer") && m.traillevel == level, 3), "the trail never ended at " + level);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)) && m.traillevel == level, 3), "the trail never ended at " + level);
         AssertTrailEnd(rig, level, ladderLit: bonus == "stopper");
     }
 
@@ -251,7 +251,7 @@ public sealed class TrailBonusTests
         Assert.True(rig.Game.Until(() => m.counterts == step + 1, 2));
         Assert.Equal(level, m.traillevel);
         rig.Game.Tap(m.StartButton);
-        Assert.False(m.IsTimerRunning("bonus_trailskill_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.bonus_trailskill_timer)));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/select" && p.Channel == 2);
         AssertTrailEnd(rig, level, ladderLit: true);
     }
@@ -290,7 +290,7 @@ public sealed class TrailBonusTests
         rig.Game.Wait(0.05);
         Assert.Equal(("", 0, 3), (m.current_feature, m.traillevel, m.trailtoadd));
         Assert.Equal(199, StepPitches(rig).Count);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 2));
         Assert.Equal(3, m.traillevel);
         Assert.Equal("11100000", Lit(rig, m.trail));
         Assert.Equal("0000000000000000000", Lit(rig, m.cash));
@@ -304,11 +304,11 @@ public sealed class TrailBonusTests
         {
             Assert.Equal(("trailfull", level - 8), (m.current_feature, m.cashlevel));
             Assert.Equal(new[] { 0, 1.0, 2 }[level - 8], m.win);
-            Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 6), "the cash win was never offered");
+            Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 6), "the cash win was never offered");
         }
         else if (level == 4)
         {
-            Assert.True(m.IsTimerRunning("flash_bonus"));
+            Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_bonus)));
             Assert.Equal(Bonus, rig.Texts[^1]);
         }
         else
@@ -355,7 +355,7 @@ public sealed class TrailBonusTests
         // No pot growth, no extra stops for reels 2 and 4, no payout squeeze.
         rig.Game.Random.Enqueue(0, 0, 0, 0);
         var moneyIn = m.money_in;
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("reel_lamp_effect"), 3), "the respin never spun");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.reel_lamp_effect)), 3), "the respin never spun");
         Assert.Equal((left, moneyIn + 0.5, "", 4), (m.credits, m.money_in, m.bonus_name, m.traillevel));
         Assert.Equal("11110000", Lit(rig, m.trail));
         var flashes = rig.Seen.SkipWhile(t => t != Respin).TakeWhile(t => t.StartsWith(' ') || t == "").ToList();
@@ -363,7 +363,7 @@ public sealed class TrailBonusTests
         Assert.Equal(14, flashes.Count(t => t == ""));
 
         var gameOverShown = false;
-        while (!m.IsTimerRunning("hilo_gamble_timer"))
+        while (!m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)))
         {
             rig.Game.Frame();
             gameOverShown |= m.panel_gameover.Active;
@@ -373,8 +373,8 @@ public sealed class TrailBonusTests
         Assert.Equal(["cherry", "cherry", "cherry", "bell"], rig.Line);
         Assert.Equal(3, m.win);
         rig.Game.Tap(m.CancelButton);
-        Assert.True(m.IsTimerRunning("wintobank_timer"));
-        while (m.IsTimerRunning("wintobank_timer"))
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)));
+        while (m.IsTimerRunning(nameof(qz_ReelController.wintobank_timer)))
         {
             rig.Game.Frame();
             gameOverShown |= m.panel_gameover.Active;
@@ -383,7 +383,7 @@ public sealed class TrailBonusTests
 
         Assert.Equal((3.0, left), (m.bank, m.credits));
         Assert.False(gameOverShown);
-        Assert.Equal(credits == 1, m.IsTimerRunning("flash_arrow"));
+        Assert.Equal(credits == 1, m.IsTimerRunning(nameof(qz_ReelController.flash_arrow)));
         Assert.Equal(credits > 1, m.StartButton.Pressable);
     }
 
@@ -394,7 +394,7 @@ public sealed class TrailBonusTests
         var m = rig.M;
         m.StartButton.Pressable = false;
         (m.traillevel, m.trailtoadd, m.nudgenumber, m.nudgetimer_enabled) = (1, 3, 4, true);
-        m.StartTimer("trailadd_timer", 0, 0.1);
+        m.StartTimer(m.trailadd_timer, 0, 0.1);
         Assert.True(rig.Game.Until(() => m.current_feature == "bonus", 3));
         Assert.Equal((0, 4), (m.nudgenumber, m.banked_nudges));
         return rig;
@@ -411,7 +411,7 @@ public sealed class TrailBonusTests
         Assert.Equal((4, 0, 6), (m.nudgenumber, m.banked_nudges, m.traillevel));
         Assert.All(new[] { m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4, m.CancelButton }, b => Assert.True(b.Pressable));
         Assert.Contains(rig.Game.Audio.Played, p => p.Path == "Sounds/nudgenowsound" && p.Loop);
-        Assert.True(m.IsTimerRunning("nudgetimer_timer"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.nudgetimer_timer)));
         Assert.False(m.StartButton.Pressable);
     }
 

@@ -30,12 +30,12 @@ public sealed class TrailTests
         m.trail[0].Color = m.trail[1].Color = m.color_light;
 
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("trailadd_timer"), 10), "the trail never started to climb");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 10), "the trail never started to climb");
         Assert.Equal((3, 1, 0, 3), (m.spinnumber1, m.spinnumber2, m.spinnumber3, m.spinnumber4));
         Assert.Equal(0, m.win);
         Assert.Equal(7, m.trailtoadd);
 
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 2));
         Assert.Equal([1.10f, 1.15f, 1.20f, 1.25f, 1.30f, 1.35f, 1.40f], StepPitches(rig));
         Assert.Equal((9, 1, 0), (m.traillevel, m.cashlevel, m.trailtoadd));
         Assert.Equal("11111111", Lit(rig, m.trail));
@@ -44,7 +44,7 @@ public sealed class TrailTests
         Assert.DoesNotContain("    BONUS  BONUS  BONUS", rig.Texts);
         Assert.Contains(rig.Game.Audio.Played, p => p.Channel == 2 && p.Path == "qz_sounds/winner");
 
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 5), "the cash win was never offered for the gamble");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 5), "the cash win was never offered for the gamble");
         Assert.Equal(["pound", "pound", "pound"], rig.Line.Take(3));
         Assert.Equal(1, m.assign_win_values(m.reelone, m.reeltwo, m.reelthree, m.reelfour));
         Assert.Equal(("hilocashgamble", 1, 1.0), (m.current_feature, m.cashlevel, m.win));
@@ -57,12 +57,12 @@ public sealed class TrailTests
         var rig = SevenStepSpin();
         var m = rig.M;
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("trailadd_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 10));
 
         // The timer starts as the last reel stops: its first tick comes in the next frame, the
         // others every six frames counted from the start.
         var levels = new List<int>();
-        while (m.IsTimerRunning("trailadd_timer"))
+        while (m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)))
         {
             rig.Game.Frame();
             levels.Add(m.traillevel);
@@ -84,7 +84,7 @@ public sealed class TrailTests
         var rig = new MachineRig();
         var m = rig.M;
         (m.traillevel, m.cashlevel, m.trailtoadd) = (from, Math.Max(0, from - 8), steps);
-        m.StartTimer("trailadd_timer", 0, 0.1);
+        m.StartTimer(m.trailadd_timer, 0, 0.1);
         rig.Game.Frames(6 * steps);
 
         Assert.Equal(pitches, StepPitches(rig));
@@ -98,8 +98,8 @@ public sealed class TrailTests
         var m = rig.M;
         m.StartButton.Pressable = false;
         m.trailtoadd = 3;
-        m.StartTimer("trailadd_timer", 0, 0.1);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
+        m.StartTimer(m.trailadd_timer, 0, 0.1);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 2));
         var ended = rig.Game.Now;
 
         Assert.Equal("11100000", Lit(rig, m.trail));
@@ -117,13 +117,13 @@ public sealed class TrailTests
         m.StartButton.Pressable = false;
         (m.traillevel, m.trailtoadd, m.nudgenumber, m.nudgetimer_enabled) = (1, 3, 4, true);
         m.HoldButton1.Pressable = m.CancelButton.Pressable = true;
-        m.StartTimer("trailadd_timer", 0, 0.1);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
+        m.StartTimer(m.trailadd_timer, 0, 0.1);
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 2));
 
         Assert.Equal((4, 0, 4, false), (m.traillevel, m.nudgenumber, m.banked_nudges, m.nudgetimer_enabled));
         Assert.False(m.HoldButton1.Pressable || m.CancelButton.Pressable);
         Assert.Equal("    BONUS  BONUS  BONUS", rig.Texts[^1]);
-        Assert.True(m.IsTimerRunning("flash_bonus"));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.flash_bonus)));
         Assert.False(m.StartButton.Pressable);
     }
 
@@ -156,7 +156,7 @@ public sealed class TrailTests
         rig.Hold(1, 3);
         rig.Game.Random.Enqueue(0, 0, 0, 0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10));
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10));
         Assert.Equal((3.0, 1, 0), (m.win, m.trailtoadd, m.traillevel));
 
         rig.Game.Tap(m.CancelButton);
@@ -185,14 +185,14 @@ public sealed class TrailTests
         if (!runsDown)
         {
             Assert.Equal((0, "00000000"), (m.traillevel, Lit(rig, m.trail)));
-            Assert.False(m.IsTimerRunning("trail_down_timer"));
+            Assert.False(m.IsTimerRunning(nameof(qz_ReelController.trail_down_timer)));
             return;
         }
 
         // Every 0.07 s one lamp goes dark from the top, the fifth at once; the tick after the last empties the trail.
         var darkAt = new int[5];
         var frame = 0;
-        for (; m.IsTimerRunning("trail_down_timer") && frame < 60; frame++)
+        for (; m.IsTimerRunning(nameof(qz_ReelController.trail_down_timer)) && frame < 60; frame++)
         {
             Assert.Equal(5, m.traillevel);
             for (var i = 0; i < 5; i++)
@@ -223,7 +223,7 @@ public sealed class TrailTests
         m.traillevel = level;
         m.cashlevel = Math.Max(0, level - 8);
         var cashBefore = Lit(rig, m.cash);
-        m.StartTimer("trail_flash_timer", 0, 0.05);
+        m.StartTimer(m.trail_flash_timer, 0, 0.05);
 
         // One tick every three frames, the first in the next frame.
         var heldLamp = new List<char>();
@@ -237,7 +237,7 @@ public sealed class TrailTests
 
         Assert.Equal("01010101011", string.Concat(heldLamp));
         Assert.Equal(level > 0 ? "01010101011" : "00000000000", string.Concat(firstLamp));
-        Assert.False(m.IsTimerRunning("trail_flash_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.trail_flash_timer)));
         Assert.True(m.trailheld);
         Assert.Equal((0, 0), (m.trailflash, m.counter102));
         Assert.Equal(litAtEnd, Lit(rig, m.trail));
@@ -268,7 +268,7 @@ public sealed class TrailTests
         }
 
         Assert.Equal(lit, string.Concat(seen));
-        Assert.False(m.IsTimerRunning("flash_trail_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.flash_trail_timer)));
         Assert.Equal(lit == "0000" ? 0 : 1, m.ticker200);
     }
 }

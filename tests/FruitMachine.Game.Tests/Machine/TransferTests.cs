@@ -1,3 +1,5 @@
+using FruitMachine.Game.Machine.Core;
+
 namespace FruitMachine.Game.Tests.Machine;
 
 public sealed class TransferTests
@@ -20,7 +22,7 @@ public sealed class TransferTests
 
         Assert.Equal(bankAfter, m.bank);
         Assert.Equal(creditsAfter, m.credits);
-        Assert.False(m.IsTimerRunning("banktocredits_timer"));
+        Assert.False(m.IsTimerRunning(nameof(qz_ReelController.banktocredits_timer)));
         Assert.Equal(bankAfter, double.Parse(rig.Game.Store.GetString("bank"), System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -91,15 +93,15 @@ public sealed class TransferTests
         var m = rig.M;
         rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("trailadd_timer"), 10), "the trail never started to climb");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 10), "the trail never started to climb");
         Assert.True(m.TransferButton.Pressable, "a losing line with a bank lights the transfer");
 
         rig.Game.Tap(m.TransferButton);
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("banktocredits_timer"), 1));
-        Assert.True(m.IsTimerRunning("trailadd_timer"), "the climb is still under way");
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.banktocredits_timer)), 1));
+        Assert.True(m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), "the climb is still under way");
         Assert.False(m.StartButton.Pressable, "the transfer must not give Start back in the middle of the game");
 
-        Assert.True(rig.Game.Until(() => !m.IsTimerRunning("trailadd_timer"), 2));
+        Assert.True(rig.Game.Until(() => !m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 2));
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable || m.win > 0, 5), "the end of the game gives Start back or pays the trail");
     }
 
@@ -120,7 +122,7 @@ public sealed class TransferTests
             var m = rig.M;
             rig.Game.Random.Enqueue(0, 0, 0, 0, 0, 0);
             rig.Game.Tap(m.StartButton);
-            Assert.True(rig.Game.Until(() => m.IsTimerRunning("trailadd_timer"), 10), "the trail never started to climb");
+            Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.trailadd_timer)), 10), "the trail never started to climb");
             rig.Game.Frames(offset);
             rig.Game.Tap(m.TransferButton);
 

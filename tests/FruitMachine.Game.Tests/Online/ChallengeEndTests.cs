@@ -1,3 +1,4 @@
+using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Tests.Machine;
 using FruitMachine.Testing;
 
@@ -95,7 +96,7 @@ public sealed class ChallengeEndTests
         rig.Game.Random.Enqueue(0, 0, 0, 0);
 
         rig.Game.Tap(rig.M.StartButton);
-        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning("hilo_gamble_timer"), 10));
+        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10));
         Assert.Equal(0, rig.M.credits);
         Assert.Empty(server.Sent);
         Assert.False(rig.M.panel_leaderboard_end.Active);

@@ -32,7 +32,7 @@ public sealed class ChallengeServerTests
         m.hold1 = m.hold3 = "true";
         rig.Game.Random.Enqueue(0, 0, 0, 0);
         rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning("hilo_gamble_timer"), 10), "the win did not reach the gamble");
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10), "the win did not reach the gamble");
         Assert.Equal(0, m.credits);
         rig.Game.Tap(m.CancelButton);
 

@@ -90,10 +90,10 @@ public sealed partial class ScreenHostTests
         switch (running)
         {
             case "a timer due in half a second":
-                screen.StartTimer(nameof(Idle.Act), 0.5, 0);
+                screen.StartTimer(screen.Act, 0.5, 0);
                 break;
             case "a timer due now":
-                screen.StartTimer(nameof(Idle.Act), 0, 0);
+                screen.StartTimer(screen.Act, 0, 0);
                 break;
             case "a routine waiting a quarter of a second":
                 screen.StartRoutine(screen.Waiting(Wait.Seconds(0.25)));
@@ -105,7 +105,7 @@ public sealed partial class ScreenHostTests
                 screen.StartRoutine(screen.Waiting(Wait.Until(() => false)));
                 break;
             case "a timer started by a tick, due at the next frame":
-                screen.StartTimer(nameof(Idle.StartAnother), 0, 0);
+                screen.StartTimer(screen.StartAnother, 0, 0);
                 host.RunFrame(FrameTime, InputFrame.None);
                 screen.FramesRunBefore = 1;
                 break;
@@ -126,7 +126,7 @@ public sealed partial class ScreenHostTests
 
         public void Act() => Acted.Add($"act @{Clock.Frame} {Clock.Now:R}");
 
-        public void StartAnother() => StartTimer(nameof(Act), 0, 0);
+        public void StartAnother() => StartTimer(Act, 0, 0);
 
         public IEnumerator<Wait> Waiting(Wait wait)
         {

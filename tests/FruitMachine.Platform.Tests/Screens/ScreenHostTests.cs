@@ -84,7 +84,7 @@ public sealed partial class ScreenHostTests
     {
         host.Switch("menu");
         var old = (Panels)host.Active!;
-        old.StartTimer(nameof(Panels.LeaveOnFirstTick), 0, 0.005);
+        old.StartTimer(old.LeaveOnFirstTick, 0, 0.005);
 
         host.RunFrame(1.0 / 60, InputFrame.None);
 
@@ -92,6 +92,22 @@ public sealed partial class ScreenHostTests
         Assert.Equal(4, old.Ticks);
         Assert.NotSame(old, host.Active);
         Assert.False(old.IsTimerRunning(nameof(Panels.LeaveOnFirstTick)));
+    }
+
+    // A timer is named by its tick; a tick that is no method of the screen's own has no name a
+    // trace, a script or a stop could reach, so it is refused as a fault of the code.
+    [Fact]
+    public void A_timer_whose_tick_is_not_a_method_of_the_screen_is_refused_as_a_fault()
+    {
+        host.Switch("menu");
+        var screen = (Panels)host.Active!;
+        var ticks = 0;
+
+        screen.StartTimer(() => ticks++, 0, 0.1);
+        host.RunFrame(1.0 / 60, InputFrame.None);
+
+        Assert.Equal(0, ticks);
+        Assert.Contains(log.Lines, line => line.StartsWith(IDiagnosticLog.FaultPrefix + "timer ", StringComparison.Ordinal) && line.Contains("has no operation on Panels"));
     }
 
     private void Press(float x, float y)

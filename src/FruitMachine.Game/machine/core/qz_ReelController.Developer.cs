@@ -103,7 +103,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StartTimer(nameof(start_invincible), 0, 0.1);
+        StartTimer(start_invincible, 0, 0.1);
     }
 
     /// <summary>The skill nudge chase, as the nudge offer starts it, between games only.</summary>
@@ -117,7 +117,7 @@ public sealed partial class qz_ReelController
         current_feature = "";
         StartChase(SkillNudgesText);
         skillnudgesenabled = "true";
-        StartTimer(nameof(skill_nudges_timer), 0, 0.13);
+        StartTimer(skill_nudges_timer, 0, 0.13);
     }
 
     /// <summary>The best win three nudges could reach from the reels as they stand.</summary>
@@ -182,7 +182,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(hi_lo_timer));
+        StopTimer(hi_lo_timer);
         SetTint([hi_lamp, lo_lamp], color_dark);
         AddOneRung();
     }
@@ -237,7 +237,7 @@ public sealed partial class qz_ReelController
         disable_transferbutton();
         StartButton.Color = color_dark;
         tir = 1;
-        StartTimer(nameof(threeinarow_timer), 0, 0.1);
+        StartTimer(threeinarow_timer, 0, 0.1);
     }
 
     /// <summary>Keeps the board button's legend true to where the machine is; the button flasher calls it while the panel shows.</summary>
@@ -261,7 +261,7 @@ public sealed partial class qz_ReelController
         }
 
         disable_buttons();
-        StopTimer(nameof(Start_Delay));
+        StopTimer(Start_Delay);
         sd = 0;
         return true;
     }

@@ -62,7 +62,7 @@ public sealed partial class qz_ReelController
     /// </summary>
     public bool WaitingForAStake =>
         game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame && nudgenumber == 0
-        && !NudgeChaseRunning && !IsTimerRunning(nameof(add_nudges_timer));
+        && !NudgeChaseRunning && !IsTimerRunning(add_nudges_timer);
 
     // The sequence the start button belongs to, the first that claims it in this order; none plays a game.
     private Action? StartPressOwner() => current_feature switch
@@ -208,7 +208,7 @@ public sealed partial class qz_ReelController
 
         SpinNumberReel();
         t1 = 1;
-        StartTimer(nameof(reel_lamp_effect), 0, 0.08);
+        StartTimer(reel_lamp_effect, 0, 0.08);
         bonus_name = "";
         StartRoutine(MoveToTarget(reelspeed));
     }
@@ -228,7 +228,7 @@ public sealed partial class qz_ReelController
         trailtoadd += spinnumber1 + spinnumber2 + spinnumber3 + spinnumber4;
         if (trailtoadd > 0 && win == 0)
         {
-            StartTimer(nameof(trailadd_timer), 0, 0.1);
+            StartTimer(trailadd_timer, 0, 0.1);
         }
         else
         {
@@ -252,7 +252,7 @@ public sealed partial class qz_ReelController
             if (nudgenumber == 0 && win == 0 && skillnudgesenabled == "false" && pseudonudgesenabled == "false"
                 && add_nudges_enabled == "false" && current_feature == "")
             {
-                StartTimer(nameof(Start_Delay), 0, 0.35);
+                StartTimer(Start_Delay, 0, 0.35);
             }
             else
             {
@@ -392,7 +392,7 @@ public sealed partial class qz_ReelController
         else
         {
             tdo = traillevel;
-            StartTimer(nameof(trail_down_timer), 0, 0.07);
+            StartTimer(trail_down_timer, 0, 0.07);
         }
     }
 
@@ -469,7 +469,7 @@ public sealed partial class qz_ReelController
 
         // A transfer pressed while the game was still ending is already bringing credits: the game is
         // over, so the transfer gives Start back when it ends. Less than 50p brings none.
-        if (IsTimerRunning(nameof(banktocredits_timer)) && Money.ToPence(oldbank) >= 0.50)
+        if (IsTimerRunning(banktocredits_timer) && Money.ToPence(oldbank) >= 0.50)
         {
             transferFromRest = true;
             return;
@@ -482,7 +482,7 @@ public sealed partial class qz_ReelController
 
         if (bank > 0)
         {
-            StartTimer(nameof(flash_arrow), 0, 0.5);
+            StartTimer(flash_arrow, 0, 0.5);
         }
     }
 }

@@ -166,7 +166,7 @@ public sealed partial class qz_ReelController
         }
 
         spinthewin = true;
-        StartTimer(nameof(letemspin_timer), 0, 0.02);
+        StartTimer(letemspin_timer, 0, 0.02);
         holder = true;
         if (game_type == "leaderboard")
         {
@@ -182,9 +182,9 @@ public sealed partial class qz_ReelController
     public void cancel_holds()
     {
         show_creds();
-        StopTimer(nameof(letemspin_timer));
+        StopTimer(letemspin_timer);
         ls = 1;
-        StopTimer("flash_trail_timer");
+        StopTimer(flash_trail_timer);
         init_lower_trail();
         SetTint(trail.Take(Math.Min(traillevel, 8)), color_light);
 
@@ -213,7 +213,7 @@ public sealed partial class qz_ReelController
             cancelwinafternudge = false;
             winafternudge = true;
             spinthewin = true;
-            StartTimer(nameof(dontholdany_timer), 0, 0.03);
+            StartTimer(dontholdany_timer, 0, 0.03);
             playSound("okedoke");
         }
 
@@ -284,7 +284,7 @@ public sealed partial class qz_ReelController
         winafternudge = false;
         spinthewin = false;
         cancelwinafternudge = true;
-        StopTimer(nameof(dontholdany_timer));
+        StopTimer(dontholdany_timer);
         dha = 0;
         ShowText(BadHoldText);
         playSound("badhold");
@@ -311,7 +311,7 @@ public sealed partial class qz_ReelController
     {
         trailheld = true;
         playSound("holdsound");
-        StartTimer("trail_flash_timer", 0, 0.05);
+        StartTimer(trail_flash_timer, 0, 0.05);
     }
 
     // With the third hold in a row due, pairs the pools could not pay if they came in lose the offer.

@@ -116,17 +116,17 @@ public sealed partial class qz_ReelController
                 tempnudgenumber = RandNumber(0, maxnudges) + 1;
                 StartButton.Pressable = false;
                 add_nudges_enabled = "true";
-                StartTimer(nameof(add_nudges_timer), 0, 0.35);
+                StartTimer(add_nudges_timer, 0, 0.35);
                 break;
             case 1:
                 StartChase(StopANudgeText);
                 pseudonudgesenabled = "true";
-                StartTimer(nameof(pseudo_nudges_timer), 0, 0.1);
+                StartTimer(pseudo_nudges_timer, 0, 0.1);
                 break;
             default:
                 StartChase(SkillNudgesText);
                 skillnudgesenabled = "true";
-                StartTimer(nameof(skill_nudges_timer), 0, 0.2);
+                StartTimer(skill_nudges_timer, 0, 0.2);
                 break;
         }
     }
@@ -183,12 +183,12 @@ public sealed partial class qz_ReelController
             SetHoldsPressable(true);
 
             countern = 0;
-            StopTimer(nameof(add_nudges_timer));
+            StopTimer(add_nudges_timer);
             add_nudges_enabled = "false";
             nudgenumber = tempnudgenumber;
             tempnudgenumber = 0;
             display_nudges();
-            StartTimer(nameof(nudgetimer_timer), 0, 0.15);
+            StartTimer(nudgetimer_timer, 0, 0.15);
             playSoundLoop("nudgenowsound");
             return;
         }
@@ -227,7 +227,7 @@ public sealed partial class qz_ReelController
         nudges_dark();
         nudgetimer_enabled = false;
         nudgetext = 0;
-        StopTimer(nameof(nudgetimer_timer));
+        StopTimer(nudgetimer_timer);
         show_creds();
     }
 
@@ -271,7 +271,7 @@ public sealed partial class qz_ReelController
         nudgenumber = 0;
         SetHoldsPressable(true);
 
-        StartTimer(nameof(dontholdany_timer), 0, 0.03);
+        StartTimer(dontholdany_timer, 0, 0.03);
         playSound("okedoke");
         if (game_type == "leaderboard")
         {
@@ -282,7 +282,7 @@ public sealed partial class qz_ReelController
         if (traillevel > 0)
         {
             trailheld = true;
-            StartTimer("trail_flash_timer", 0, 0.05);
+            StartTimer(trail_flash_timer, 0, 0.05);
         }
     }
 
@@ -306,7 +306,7 @@ public sealed partial class qz_ReelController
         StartButton.Pressable = false;
         swag_button.Pressable = false;
         sd = 0;
-        StopTimer(nameof(Start_Delay));
+        StopTimer(Start_Delay);
         nudgecode();
     }
 
@@ -324,15 +324,15 @@ public sealed partial class qz_ReelController
 
             EndInvincible();
             el = false;
-            StopTimer(FlashCoins);
+            StopTimer(flash_coins);
             SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
             boost_spins = 0;
             init_cashladder();
             init_featureladder();
-            StopTimer(SquareFlasher);
+            StopTimer(square_flasher);
             squareflasher_enabled = false;
             board_dark();
-            StopTimer(nameof(fnudge_timer));
+            StopTimer(fnudge_timer);
             game_mode = "reel";
             disable_buttons();
             SetTint([hi_lamp, lo_lamp], color_dark);
@@ -345,12 +345,12 @@ public sealed partial class qz_ReelController
         pause_buttonflash = true;
         reels_light();
         playSoundLoop("nudgenowsound");
-        StopTimer(nameof(hi_lo_timer));
+        StopTimer(hi_lo_timer);
         SetTint([hi_lamp, lo_lamp], color_dark);
         nudge_button.Pressable = best_win > 0;
         current_feature = "nudges";
         fn = 1;
-        StartTimer(nameof(fnudge_timer), 0, 0.5);
+        StartTimer(fnudge_timer, 0, 0.5);
         CancelButton.Pressable = true;
         SetHoldsPressable(true);
     }
@@ -401,7 +401,7 @@ public sealed partial class qz_ReelController
         wins();
         if (win > 0)
         {
-            StopTimer(FlashCoins);
+            StopTimer(flash_coins);
             SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
             boost_spins = 0;
             if (game_type == "leaderboard")
@@ -415,14 +415,14 @@ public sealed partial class qz_ReelController
             pause_buttonflash = false;
             reels_dark();
             current_feature = "board";
-            StopTimer(nameof(fnudge_timer));
+            StopTimer(fnudge_timer);
             MyAudioSource4.Stop();
             resume_featureboard();
         }
         else if (win < 1)
         {
             sd = 0;
-            StartTimer(nameof(feature_nudge2), 0, 0.4);
+            StartTimer(feature_nudge2, 0, 0.4);
         }
     }
 
@@ -439,7 +439,7 @@ public sealed partial class qz_ReelController
 
         CancelButton.Pressable = true;
         sd = 0;
-        StopTimer(nameof(feature_nudge2));
+        StopTimer(feature_nudge2);
     }
 
     /// <summary>The machine nudges each reel, left to right, by the nudges that reach the best win.</summary>
@@ -457,7 +457,7 @@ public sealed partial class qz_ReelController
         pause_buttonflash = false;
         current_feature = "board";
         reels_dark();
-        StopTimer(nameof(fnudge_timer));
+        StopTimer(fnudge_timer);
         DarkHoldButtonsOff();
         playSoundLoop(board_mode == "normal" ? "loop5" : "superfeature");
 
@@ -532,7 +532,7 @@ public sealed partial class qz_ReelController
         bw += 1;
         if (b == 12)
         {
-            StopTimer(nameof(flash_best_win));
+            StopTimer(flash_best_win);
             bw = 1;
         }
     }
@@ -541,7 +541,7 @@ public sealed partial class qz_ReelController
     {
         ShowText(text);
         disable_transferbutton();
-        StartTimer(nameof(Start_Delay), 0, 0.11);
+        StartTimer(Start_Delay, 0, 0.11);
         playSoundLoop("nudge_music");
     }
 
@@ -552,12 +552,12 @@ public sealed partial class qz_ReelController
         playSound2("select");
         if (skillnudgesenabled == "true")
         {
-            StopTimer(nameof(skill_nudges_timer));
+            StopTimer(skill_nudges_timer);
             skillnudgesenabled = "false";
         }
         else
         {
-            StopTimer(nameof(pseudo_nudges_timer));
+            StopTimer(pseudo_nudges_timer);
             pseudonudgesenabled = "false";
             tempnudgenumber = RandNumber(0, maxnudges) + 1;
             nudges_dark();
@@ -567,7 +567,7 @@ public sealed partial class qz_ReelController
         StartButton.Pressable = false;
         StartButton.Color = color_dark;
         SetTint(HoldButtons, color_dark);
-        StartTimer(nameof(add_nudges_timer), 0.2, 0.35);
+        StartTimer(add_nudges_timer, 0.2, 0.35);
     }
 
     private bool NudgeChaseRunning => skillnudgesenabled == "true" || pseudonudgesenabled == "true";
@@ -575,7 +575,7 @@ public sealed partial class qz_ReelController
     private void StartBestWinFlash()
     {
         bestlevel = 0;
-        StartTimer(nameof(flash_best_win), 0, 0.08);
+        StartTimer(flash_best_win, 0, 0.08);
     }
 
     private void DarkHoldButtonsOff()
@@ -659,7 +659,7 @@ public sealed partial class qz_ReelController
             trailtoadd = TrailNumberOf(reel);
             if (trailtoadd != 0 && current_feature != "autonudge")
             {
-                StartTimer("trailadd_timer", 0, 0.1);
+                StartTimer(trailadd_timer, 0, 0.1);
             }
         }
 
@@ -672,7 +672,7 @@ public sealed partial class qz_ReelController
         {
             nudgenumber = 0;
             featurestart = 0;
-            StartTimer(FeatureStartTimer, 0, 0.1);
+            StartTimer(feature_start_timer, 0, 0.1);
             return;
         }
 
@@ -696,7 +696,7 @@ public sealed partial class qz_ReelController
 
         if (credits > 0 && win == 0 && current_feature == "" && trailtoadd == 0)
         {
-            StartTimer(nameof(Start_Delay), 0, 0.5);
+            StartTimer(Start_Delay, 0, 0.5);
         }
     }
 
@@ -744,7 +744,7 @@ public sealed partial class qz_ReelController
 
         StartFlashReelWin(0.1);
         p = 1;
-        StartTimer(nameof(winner_timer), 0, 0.04);
+        StartTimer(winner_timer, 0, 0.04);
     }
 
     private ref int TrailNumberOf(int reel)

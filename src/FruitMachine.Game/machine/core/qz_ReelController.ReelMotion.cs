@@ -159,7 +159,7 @@ public sealed partial class qz_ReelController
             yield break;
         }
 
-        StopTimer(nameof(reel_lamp_effect));
+        StopTimer(reel_lamp_effect);
         reels_light();
         EndOfSpin();
     }
@@ -235,7 +235,7 @@ public sealed partial class qz_ReelController
         }
 
         t1 = 1;
-        StartTimer(nameof(reel_lamp_effect), 0, 0.08);
+        StartTimer(reel_lamp_effect, 0, 0.08);
         if (InFastFeature)
         {
             StartRoutine(MoveToTarget(fastreelspeed));
@@ -265,26 +265,26 @@ public sealed partial class qz_ReelController
         set_reels_by_fruit();
     }
 
-    public void wobble1() => StartWobble(ref reel1_wobble, reel1_x, ref ticker1000, nameof(wobble1_animation), 0.04);
+    public void wobble1() => StartWobble(ref reel1_wobble, reel1_x, ref ticker1000, wobble1_animation, 0.04);
 
-    public void wobble2() => StartWobble(ref reel2_wobble, reel2_x, ref ticker1001, nameof(wobble2_animation), 0.04);
+    public void wobble2() => StartWobble(ref reel2_wobble, reel2_x, ref ticker1001, wobble2_animation, 0.04);
 
-    public void wobble3() => StartWobble(ref reel3_wobble, reel3_x, ref ticker1002, nameof(wobble3_animation), 0.05);
+    public void wobble3() => StartWobble(ref reel3_wobble, reel3_x, ref ticker1002, wobble3_animation, 0.05);
 
-    public void wobble4() => StartWobble(ref reel4_wobble, reel4_x, ref ticker1003, nameof(wobble4_animation), 0.05);
+    public void wobble4() => StartWobble(ref reel4_wobble, reel4_x, ref ticker1003, wobble4_animation, 0.05);
 
-    public void wobble5() => StartWobble(ref reel5_wobble, reel5_x, ref ticker999, nameof(wobble5_animation), 0.04);
+    public void wobble5() => StartWobble(ref reel5_wobble, reel5_x, ref ticker999, wobble5_animation, 0.04);
 
-    public void wobble1_animation() => WobbleTick(ref ticker1000, ref reel1_wobble, Reel1, nameof(wobble1_animation));
+    public void wobble1_animation() => WobbleTick(ref ticker1000, ref reel1_wobble, Reel1, wobble1_animation);
 
-    public void wobble2_animation() => WobbleTick(ref ticker1001, ref reel2_wobble, Reel2, nameof(wobble2_animation));
+    public void wobble2_animation() => WobbleTick(ref ticker1001, ref reel2_wobble, Reel2, wobble2_animation);
 
-    public void wobble3_animation() => WobbleTick(ref ticker1002, ref reel3_wobble, Reel3, nameof(wobble3_animation));
+    public void wobble3_animation() => WobbleTick(ref ticker1002, ref reel3_wobble, Reel3, wobble3_animation);
 
     /// <summary>Reel 4 stops last, so its bounce is where the cash reels hand their win over to be banked.</summary>
     public void wobble4_animation()
     {
-        if (!WobbleTick(ref ticker1003, ref reel4_wobble, Reel4, nameof(wobble4_animation)) || current_feature != "cashreels")
+        if (!WobbleTick(ref ticker1003, ref reel4_wobble, Reel4, wobble4_animation) || current_feature != "cashreels")
         {
             return;
         }
@@ -299,7 +299,7 @@ public sealed partial class qz_ReelController
         }
     }
 
-    public void wobble5_animation() => WobbleTick(ref ticker999, ref reel5_wobble, Reel5, nameof(wobble5_animation));
+    public void wobble5_animation() => WobbleTick(ref ticker999, ref reel5_wobble, Reel5, wobble5_animation);
 
     /// <summary>
     /// A routine that shakes the reels making the line up and back down, over and over until
@@ -398,7 +398,7 @@ public sealed partial class qz_ReelController
         Services.Log.Line($"set_reels_by_fruit: no stop of reel {reel} shows \"{wanted}\"; the reel is left after one turn");
     }
 
-    private void StartWobble(ref float wobble, float target, ref int ticker, string timer, double period)
+    private void StartWobble(ref float wobble, float target, ref int ticker, Action timer, double period)
     {
         wobble = target;
         ticker = 0;
@@ -406,7 +406,7 @@ public sealed partial class qz_ReelController
     }
 
     // Five thousandths up, five back down, then the timer ends; true on that last tick.
-    private bool WobbleTick(ref int ticker, ref float wobble, ScrollView window, string timer)
+    private bool WobbleTick(ref int ticker, ref float wobble, ScrollView window, Action timer)
     {
         if (ticker == 10)
         {

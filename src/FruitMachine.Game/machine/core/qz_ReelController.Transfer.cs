@@ -33,10 +33,10 @@ public sealed partial class qz_ReelController
     public void insert_coin()
     {
         oldbank = bank;
-        transferFromRest = StartButton.Pressable || (credits == 0 && !IsTimerRunning(nameof(trailadd_timer)));
+        transferFromRest = StartButton.Pressable || (credits == 0 && !IsTimerRunning(trailadd_timer));
         StartButton.Pressable = false;
         TransferButton.Pressable = false;
-        StartTimer(nameof(banktocredits_timer), 0, 0.2);
+        StartTimer(banktocredits_timer, 0, 0.2);
     }
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed partial class qz_ReelController
     {
         if (counter6 >= 2)
         {
-            StopTimer(nameof(banktocredits_timer));
+            StopTimer(banktocredits_timer);
             counter6 = 0;
             StartButton.Pressable |= transferFromRest;
             if (credits >= 80)

@@ -5,15 +5,15 @@ using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Machine.Core;
 
-// Things to be aware of: the machine's sequences are chains of named timers, and every chain keeps
-// the same rules, so no timer repeats them.
+// Things to be aware of: the machine's sequences are chains of timers, each ticking a method of this
+// class and named after it, and every chain keeps the same rules, so no timer repeats them.
 // - A timer that must not run twice has a bool flag: every start tests and sets it, every stop
 //   clears it. Starting a running timer would add a second, independent run at double speed.
 // - A timer counts its ticks in an int field of its own and acts on chosen tick numbers. Its last
-//   tick stops the timer by name and resets the counter, so the next start begins at frame one.
-// - The next link of a chain is started by name, with its own first delay and period, from that
+//   tick stops the timer (by its tick) and resets the counter, so the next start begins at frame one.
+// - The next link of a chain is started by its tick, with its own first delay and period, from that
 //   last tick; the start button is the interlock, disabled from the stake until a chain re-enables it.
-// - Stopping a timer by name ends all its runs, ticks already due this frame included; a sequence
+// - Stopping a timer ends all its runs, ticks already due this frame included; a sequence
 //   that takes the machine elsewhere stops the timers it cuts short and clears their flags.
 // - Timers end with the screen. A tick starting at 0 s comes at the next dispatch, never inside the
 //   call that started it.
@@ -75,7 +75,7 @@ public sealed partial class qz_ReelController : ScreenController
             resync_reels();
             StartButton.Pressable = true;
             sd = 0;
-            StopTimer(nameof(Start_Delay));
+            StopTimer(Start_Delay);
             return;
         }
 
@@ -175,7 +175,7 @@ public sealed partial class qz_ReelController : ScreenController
         OpenTheStartButton();
         PointAtTheTransfer();
         show_creds();
-        StartTimer(nameof(ButtonFlasher), 0, 0.065);
+        StartTimer(ButtonFlasher, 0, 0.065);
         LightTheLadders();
         resync_reels();
         DarkTheCabinet();
@@ -236,7 +236,7 @@ public sealed partial class qz_ReelController : ScreenController
     {
         if (bank > 0 && credits <= 0 && game_type != "leaderboard")
         {
-            StartTimer(nameof(flash_arrow), 0, 0.5);
+            StartTimer(flash_arrow, 0, 0.5);
         }
     }
 

@@ -38,8 +38,6 @@ public sealed partial class qz_ReelController
     public bool squareflasher_enabled;
 
     // The board's timers that the sequences taking the machine off the board stop.
-    private const string SquareFlasher = "square_flasher";
-    private const string FeatureStartTimer = "feature_start_timer";
 
     private static readonly string[] MovingTexts = ["      *** MOVING ***", "      XXX MOVING XXX", "      +++ MOVING +++"];
 
@@ -69,7 +67,7 @@ public sealed partial class qz_ReelController
                 if (win == PayTable.Jackpot)
                 {
                     ShowText("     # JACKPOT !");
-                    StopTimer(FeatureStartTimer);
+                    StopTimer(feature_start_timer);
                     featurestart = 0;
                     jackpot();
                     return;
@@ -81,7 +79,7 @@ public sealed partial class qz_ReelController
                 break;
             case 5:
                 bc = 1;
-                StartTimer(win < 15 ? nameof(board_effect) : nameof(super_board_effect), 0, 0.08);
+                StartTimer(win < 15 ? board_effect : super_board_effect, 0, 0.08);
                 break;
             case 7:
                 DarkHoldButtonsOff();
@@ -97,7 +95,7 @@ public sealed partial class qz_ReelController
                     ShowText(BoardReadyText);
                 }
 
-                StopTimer(FeatureStartTimer);
+                StopTimer(feature_start_timer);
                 featurestart = 0;
                 return;
         }
@@ -122,7 +120,7 @@ public sealed partial class qz_ReelController
                 DarkSquares(SQUARE, 14 + k, 14 - k);
                 break;
             case 34:
-                StopTimer(nameof(board_effect));
+                StopTimer(board_effect);
                 BoardOpening();
                 return;
         }
@@ -151,7 +149,7 @@ public sealed partial class qz_ReelController
                 SUPERSQUARE[0].Color = color_light;
                 break;
             case 30:
-                StopTimer(nameof(super_board_effect));
+                StopTimer(super_board_effect);
                 BoardOpening();
                 return;
         }
@@ -180,8 +178,8 @@ public sealed partial class qz_ReelController
 
         // One run of each prompt timer, however many sequences hand back to the board.
         sd = 0;
-        StopTimer(nameof(Start_Delay));
-        StartTimer(nameof(Start_Delay), 0, 0.3);
+        StopTimer(Start_Delay);
+        StartTimer(Start_Delay, 0, 0.3);
         StartSquareFlasher();
         if (!MyAudioSource4.IsPlaying)
         {
@@ -189,8 +187,8 @@ public sealed partial class qz_ReelController
         }
 
         counter99 = 1;
-        StopTimer(nameof(hi_lo_timer));
-        StartTimer(nameof(hi_lo_timer), 0, 0.6);
+        StopTimer(hi_lo_timer);
+        StartTimer(hi_lo_timer, 0, 0.6);
     }
 
     /// <summary>The head of a move: one square further each tick, lit, until it reaches the landing square.</summary>
@@ -208,10 +206,10 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(MoveOnBoard));
+        StopTimer(MoveOnBoard);
         if (!OnSuperBoard)
         {
-            StartTimer(nameof(MoveOnBoard2), 0, 0.05);
+            StartTimer(MoveOnBoard2, 0, 0.05);
             return;
         }
 
@@ -221,7 +219,7 @@ public sealed partial class qz_ReelController
             oldsuperboardnumber2 = NextSquare(oldsuperboardnumber2);
         }
 
-        StartTimer(nameof(MoveOnBoard2), 0.2, 0.05);
+        StartTimer(MoveOnBoard2, 0.2, 0.05);
     }
 
     /// <summary>The tail of a move: each tick the square behind it goes dark; at the landing square the square acts.</summary>
@@ -235,8 +233,8 @@ public sealed partial class qz_ReelController
         }
 
         ShowText("");
-        StopTimer(nameof(MoveOnBoard2));
-        StopTimer(nameof(moving_timer));
+        StopTimer(MoveOnBoard2);
+        StopTimer(moving_timer);
         check_feature();
         if (OnSuperBoard || current_feature is not ("lose" or "skillstop" or "feature_bonus"))
         {
@@ -375,7 +373,7 @@ public sealed partial class qz_ReelController
         win = 0;
         initial_add = true;
         featureaddenabled = true;
-        StartTimer(nameof(featureadd_timer), 0, 0.03);
+        StartTimer(featureadd_timer, 0, 0.03);
     }
 
     // Start in board play: the number is drawn, steered, and the number reel turns to it.
@@ -386,7 +384,7 @@ public sealed partial class qz_ReelController
         disable_buttons();
         SetTint([CancelButton, nudge_button], color_dark);
         SetTint(HoldButtons, color_dark);
-        StopTimer(nameof(hi_lo_timer));
+        StopTimer(hi_lo_timer);
         dicenum = DrawBoardNumber();
         SteerTheNumber();
         StopSquareFlasher();
@@ -418,7 +416,7 @@ public sealed partial class qz_ReelController
         playSound2("reelspin");
         StartRoutine(Spin_Reel_5(0.03f));
         sp = 1;
-        StartTimer(nameof(spinning_timer), 0, 0.1);
+        StartTimer(spinning_timer, 0, 0.1);
     }
 
     // The number reel has stopped on the board: the player moves by its number.
@@ -437,9 +435,9 @@ public sealed partial class qz_ReelController
 
         PlayerSquare = LandingSquare(dicenum);
         playSound2("move");
-        StartTimer(nameof(MoveOnBoard), 0, 0.05);
+        StartTimer(MoveOnBoard, 0, 0.05);
         sp = 1;
-        StartTimer(nameof(moving_timer), 0, 0.1);
+        StartTimer(moving_timer, 0, 0.1);
     }
 
     private int LandingSquare(int number) => ((PlayerSquare + number - 1) % SquaresRound) + 1;
@@ -466,13 +464,13 @@ public sealed partial class qz_ReelController
     private void AddLoot(double amount, double period)
     {
         addswag = amount;
-        StartTimer(nameof(increment_swag), 0, period);
+        StartTimer(increment_swag, 0, period);
     }
 
     private void AddNudges(int count)
     {
         nudgestoadd = count;
-        StartTimer(nameof(nudgeadd_timer), 0, 0.2);
+        StartTimer(nudgeadd_timer, 0, 0.2);
     }
 
     // One rung falls onto the ladder; the add then hands back to the board.
@@ -481,7 +479,7 @@ public sealed partial class qz_ReelController
         featurefall = JackpotRung;
         featurestoadd = 1;
         featureaddenabled = true;
-        StartTimer(nameof(featureadd_timer), 0, 0.03);
+        StartTimer(featureadd_timer, 0, 0.03);
     }
 
     private void ExtraKeySquare()
@@ -492,7 +490,7 @@ public sealed partial class qz_ReelController
         {
             featureiconnumber += 1;
             ek = 1;
-            StartTimer(nameof(extra_key), 0, 0.07);
+            StartTimer(extra_key, 0, 0.07);
         }
         else if (!TrailRunGoesOn())
         {
@@ -505,13 +503,13 @@ public sealed partial class qz_ReelController
         if (!squareflasher_enabled)
         {
             squareflasher_enabled = true;
-            StartTimer(SquareFlasher, 0, 0.2);
+            StartTimer(square_flasher, 0, 0.2);
         }
     }
 
     private void StopSquareFlasher()
     {
-        StopTimer(SquareFlasher);
+        StopTimer(square_flasher);
         squareflasher_enabled = false;
     }
 

@@ -38,7 +38,7 @@ public sealed partial class qz_ReelController
         current_feature = "feature_bonus";
         MyAudioSource4.Stop();
         playSoundVoice("siren");
-        StartTimer(nameof(mystery_start_timer), 0, 0.1);
+        StartTimer(mystery_start_timer, 0, 0.1);
     }
 
     /// <summary>The chase: CALL THE COPS and the player's square flash together; then the selector starts.</summary>
@@ -46,7 +46,7 @@ public sealed partial class qz_ReelController
     {
         if (mst == 17)
         {
-            StopTimer(nameof(mystery_start_timer));
+            StopTimer(mystery_start_timer);
             mst = 1;
             playSoundLoop("bonus_music");
             current_feature = "feature_bonus";
@@ -56,7 +56,7 @@ public sealed partial class qz_ReelController
             bonus_feature_timer();
             StartButton.Pressable = true;
             var period = invincible_mode ? 1.0 : 0.12;
-            StartTimer(nameof(bonus_feature_timer), period, period);
+            StartTimer(bonus_feature_timer, period, period);
             return;
         }
 
@@ -133,7 +133,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(bonusgameover_timer));
+        StopTimer(bonusgameover_timer);
         bgo = 0;
         lose_feature();
     }
@@ -144,7 +144,7 @@ public sealed partial class qz_ReelController
         if (counter66 == 14)
         {
             counter66 = 1;
-            StopTimer(nameof(extra_life_timer));
+            StopTimer(extra_life_timer);
             resume_featureboard();
             return;
         }
@@ -160,13 +160,13 @@ public sealed partial class qz_ReelController
         elgraphic.Color = color_light;
         el = true;
         counter66 = 1;
-        StartTimer(nameof(extra_life_timer), 0, 0.1);
+        StartTimer(extra_life_timer, 0, 0.1);
     }
 
     // Start while the selector runs: the outcome shown is taken.
     private void StopSelector()
     {
-        StopTimer(nameof(bonus_feature_timer));
+        StopTimer(bonus_feature_timer);
         MyAudioSource4.Stop();
         playSound2("select");
         current_feature = "board";
@@ -183,19 +183,19 @@ public sealed partial class qz_ReelController
             case "gameover":
                 ShowText(CaughtText);
                 bgo = 0;
-                StartTimer(nameof(bonusgameover_timer), 0, 0.1);
+                StartTimer(bonusgameover_timer, 0, 0.1);
                 break;
             case "continue":
                 ShowText(ContinueText);
                 MyAudioSource4.Stop();
                 sct = 1;
-                StartTimer(nameof(skill_continue_timer2), 0, 0.1);
+                StartTimer(skill_continue_timer2, 0, 0.1);
                 break;
             case "boost":
                 playSoundVoice("voice_boost");
                 MyAudioSource4.Stop();
                 cct = 1;
-                StartTimer(nameof(start_boost), 0, 0.06);
+                StartTimer(start_boost, 0, 0.06);
                 break;
             case "extralife":
                 GrantExtraLife();
@@ -211,7 +211,7 @@ public sealed partial class qz_ReelController
                 current_feature = bonus_name;
                 MyAudioSource4.Stop();
                 ShowText(bonus_name == "loseloot" ? LoseSomeLootText : DownAndOutText);
-                StartTimer(nameof(lose_loot_timer), 0.5, 0.1);
+                StartTimer(lose_loot_timer, 0.5, 0.1);
                 break;
             default:
                 if (!featureaddenabled)

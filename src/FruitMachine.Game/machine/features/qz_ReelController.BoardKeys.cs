@@ -10,7 +10,6 @@ public sealed partial class qz_ReelController
     public int fc = 1;
 
     // Timers of the board's events that a collect or a jackpot stops: the key lamps' flashing.
-    private const string FlashCoins = "flash_coins";
 
     /// <summary>EXTRA KEY flashes with the new key's lamp; the third key sets all three flashing.</summary>
     public void extra_key()
@@ -19,10 +18,10 @@ public sealed partial class qz_ReelController
         {
             if (featureiconnumber == 3)
             {
-                StartTimer(FlashCoins, 0, 0.5);
+                StartTimer(flash_coins, 0, 0.5);
             }
 
-            StopTimer(nameof(extra_key));
+            StopTimer(extra_key);
             if (!TrailRunGoesOn())
             {
                 resume_featureboard();
@@ -53,7 +52,7 @@ public sealed partial class qz_ReelController
     {
         if (vc == 24)
         {
-            StopTimer(nameof(vault_closed));
+            StopTimer(vault_closed);
             resume_featureboard();
             return;
         }

@@ -42,7 +42,7 @@ public sealed partial class qz_ReelController
         feature[featurelevel - 1].Color = color_light;
         playSoundLoop("feature_gamble");
         ticker = 0;
-        StartTimer(nameof(feature_gamble_timer), 0, 0.1);
+        StartTimer(feature_gamble_timer, 0, 0.1);
     }
 
     /// <summary>The gamble's prompt and lamps; after a Start press, the decision.</summary>
@@ -94,7 +94,7 @@ public sealed partial class qz_ReelController
     private void TakeFeature()
     {
         sd = 0;
-        StopTimer(nameof(Start_Delay));
+        StopTimer(Start_Delay);
         CancelButton.Pressable = false;
         SetTint([elgraphic, feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         featureiconnumber = 0;
@@ -103,7 +103,7 @@ public sealed partial class qz_ReelController
         if (feature_gamble_enabled)
         {
             feature_gamble_enabled = false;
-            StopTimer(nameof(feature_gamble_timer));
+            StopTimer(feature_gamble_timer);
             ClearFeatureLadder();
             feature[featurelevel - 1].Color = color_light;
 
@@ -115,16 +115,16 @@ public sealed partial class qz_ReelController
         // From the board the lamp sweep runs first; its end offers the gamble.
         playSound("win");
         playSoundVoice("voice_wehaveawinner");
-        StopTimer(SquareFlasher);
+        StopTimer(square_flasher);
         squareflasher_enabled = false;
         board_dark();
         superboard_dark();
         ShowText(FeatureTaken);
-        StopTimer("hi_lo_timer");
+        StopTimer(hi_lo_timer);
         SetTint([hi_lamp, lo_lamp], color_dark);
         current_feature = "featuregamble";
         tw = 1;
-        StartTimer(nameof(testwin_timer), 0, 0.05);
+        StartTimer(testwin_timer, 0, 0.05);
     }
 
     // The rung above lights on phase 1 and the one below on phase 2; below rung 1 stands LOSE.
@@ -165,7 +165,7 @@ public sealed partial class qz_ReelController
         feature[featurelevel - 1].Color = color_light;
         if (featurelevel == JackpotRung)
         {
-            StopTimer(nameof(feature_gamble_timer));
+            StopTimer(feature_gamble_timer);
             ticker = 0;
             jackpot();
             return true;
@@ -186,7 +186,7 @@ public sealed partial class qz_ReelController
         feature_gamble_enabled = false;
         ClearFeatureLadder();
         featurelevel -= 1;
-        StopTimer(nameof(feature_gamble_timer));
+        StopTimer(feature_gamble_timer);
         if (featurelevel == 0)
         {
             ticker = 0;

@@ -61,13 +61,13 @@ public sealed partial class qz_ReelController
         }
 
         featureaddenabled = false;
-        StopTimer(nameof(featureadd_timer));
+        StopTimer(featureadd_timer);
         featurefall = 1;
         MyAudioSource1.Stop();
         RedrawFeatureLadder();
         if (initial_add)
         {
-            StartTimer(nameof(nudgeadd_timer), 0, 0.2);
+            StartTimer(nudgeadd_timer, 0, 0.2);
         }
         else if (featurelevel == JackpotRung)
         {
@@ -92,7 +92,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(nudgeadd_timer));
+        StopTimer(nudgeadd_timer);
         best_win1 = calculate_nudge_win(nudgenumber + 3);
         best_win = calculate_nudge_win(nudgenumber);
         if (initial_add)
@@ -100,7 +100,7 @@ public sealed partial class qz_ReelController
             initial_add = false;
 
             // An invincible show still running resumes the board itself when it ends.
-            if (!IsTimerRunning(nameof(start_invincible)))
+            if (!IsTimerRunning(start_invincible))
             {
                 resume_featureboard();
             }
@@ -115,7 +115,7 @@ public sealed partial class qz_ReelController
     public void collect_feature()
     {
         EndInvincible();
-        StopTimer(FlashCoins);
+        StopTimer(flash_coins);
         SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         if (featurelevel != DoubleLootRung)
         {
@@ -136,8 +136,8 @@ public sealed partial class qz_ReelController
         nudgenumber = 0;
         traillevel = 0;
         update_nudge_display();
-        StopTimer("hi_lo_timer");
-        StopTimer(SquareFlasher);
+        StopTimer(hi_lo_timer);
+        StopTimer(square_flasher);
         squareflasher_enabled = false;
         SetTint([hi_lamp, lo_lamp], color_dark);
         reels_light();
@@ -168,7 +168,7 @@ public sealed partial class qz_ReelController
     {
         if (mystery_tick > MysteryShowTicks)
         {
-            StopTimer(nameof(mystery_feature_timer));
+            StopTimer(mystery_feature_timer);
             mystery_tick = 0;
             RungFeature(mystery_rung)();
             return;
@@ -188,7 +188,7 @@ public sealed partial class qz_ReelController
         current_feature = "lose";
         PlayGameOverSound();
         MyAudioSource4.Stop();
-        StopTimer(SquareFlasher);
+        StopTimer(square_flasher);
         squareflasher_enabled = false;
         board_dark();
         lamp_off();
@@ -202,27 +202,27 @@ public sealed partial class qz_ReelController
         }
 
         lt = 1;
-        StartTimer(nameof(loser_timer), 0, 0.08);
+        StartTimer(loser_timer, 0, 0.08);
     }
 
     // The feature each rung below the jackpot starts.
     private Action RungFeature(int rung) => rung switch
     {
-        1 => () => StartFeature("poundspinner", "PoundS-", nameof(start_poundspinner_timer), 0.12),
-        2 => () => StartFeature("moneybelt", "MoneyB-", nameof(start_moneybelt_timer), 0.12),
-        3 => () => StartFeature(null, "SuperH-", nameof(start_superhold_timer), 0.12),
+        1 => () => StartFeature("poundspinner", "PoundS-", start_poundspinner_timer, 0.12),
+        2 => () => StartFeature("moneybelt", "MoneyB-", start_moneybelt_timer, 0.12),
+        3 => () => StartFeature(null, "SuperH-", start_superhold_timer, 0.12),
         4 => () => StartPickAWin("pickawin", "PaW-"),
-        5 => () => StartFeature("skillcash", "SkillC-", nameof(start_skillcash_timer), 0.15),
-        6 => () => StartFeature("mixnmatch", "MixMa-", nameof(start_mixnmatch_timer), 0.12),
+        5 => () => StartFeature("skillcash", "SkillC-", start_skillcash_timer, 0.15),
+        6 => () => StartFeature("mixnmatch", "MixMa-", start_mixnmatch_timer, 0.12),
         7 => () => StartWinSpins(8, "8WinSpin-"),
         DoubleLootRung => StartDoubleLoot,
-        9 => () => StartFeature("reelroulette", "Roulette-", nameof(start_reelroulette_timer), 0.12),
+        9 => () => StartFeature("reelroulette", "Roulette-", start_reelroulette_timer, 0.12),
         10 => () => StartPickAWin("superpickawin", "SuperPaW-"),
-        11 => () => StartFeature(null, "RSkL-", nameof(start_reelskill_timer), 0.12),
-        12 => () => StartFeature("supermixnmatch", "SuperMixMa-", nameof(start_mixnmatch_timer), 0.12),
+        11 => () => StartFeature(null, "RSkL-", start_reelskill_timer, 0.12),
+        12 => () => StartFeature("supermixnmatch", "SuperMixMa-", start_mixnmatch_timer, 0.12),
         13 => () => StartWinSpins(16, "16WinSpin-"),
         MysteryRung => StartMystery,
-        15 => () => StartFeature("megastreak", "Streak-", nameof(start_megastreak_timer), 0.12),
+        15 => () => StartFeature("megastreak", "Streak-", start_megastreak_timer, 0.12),
         _ => throw new ArgumentOutOfRangeException(nameof(rung), rung, "the ladder's features are on rungs 1 to 15"),
     };
 
@@ -233,7 +233,7 @@ public sealed partial class qz_ReelController
         mystery_rung = MysteryRungs[RandNumber(0, MysteryRungs.Length)];
         mystery_tick = 1;
         playSound2("select");
-        StartTimer(nameof(mystery_feature_timer), 0, 0.25);
+        StartTimer(mystery_feature_timer, 0, 0.25);
     }
 
     // One step of the falling light; it lands on the rung above the last one won.

@@ -48,7 +48,7 @@ public sealed partial class qz_ReelController
                 break;
             case 76:
                 show_creds();
-                StopTimer(nameof(dontholdany_timer));
+                StopTimer(dontholdany_timer);
                 dha = 1;
                 return;
         }
@@ -73,7 +73,7 @@ public sealed partial class qz_ReelController
             case > 79:
                 show_creds();
                 ls = 1;
-                StopTimer(nameof(letemspin_timer));
+                StopTimer(letemspin_timer);
                 return;
         }
 
@@ -89,12 +89,12 @@ public sealed partial class qz_ReelController
                 ShowText(tir % 2 == 1 ? ThreeInARowText : "");
                 break;
             case 16:
-                StopTimer(nameof(threeinarow_timer));
+                StopTimer(threeinarow_timer);
                 tir = 1;
                 SetTint(trail, color_light);
                 featurestart = 0;
                 traillevel = 9;
-                StartTimer(FeatureStartTimer, 0, 0.1);
+                StartTimer(feature_start_timer, 0, 0.1);
                 return;
         }
 
@@ -126,7 +126,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(ilikeit_timer));
+        StopTimer(ilikeit_timer);
         il = 0;
         SpinToThePromisedLine();
     }
@@ -136,12 +136,12 @@ public sealed partial class qz_ReelController
     {
         credits -= 1;
         money_in += 0.50;
-        StopTimer(nameof(dontholdany_timer));
-        StopTimer(nameof(letemspin_timer));
+        StopTimer(dontholdany_timer);
+        StopTimer(letemspin_timer);
         dha = ls = il = 0;
         holder = false;
         playSoundVoice("voice_genius");
-        StartTimer(nameof(ilikeit_timer), 0, 0.03);
+        StartTimer(ilikeit_timer, 0, 0.03);
     }
 
     // The spin of a promise has stopped on its line: it is scored instead of ending a game.

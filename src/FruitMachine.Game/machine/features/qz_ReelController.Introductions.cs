@@ -25,7 +25,7 @@ public sealed partial class qz_ReelController
     /// One step of GET READY: the title, a pause, the voice, three rounds of the arrows, the title again;
     /// then the timer stops and the game starts. The voice comes at <paramref name="voiceStep"/>.
     /// </summary>
-    private void GetReadyStep(string timer, string title, Action startGame, int voiceStep = 10)
+    private void GetReadyStep(Action timer, string title, Action startGame, int voiceStep = 10)
     {
         if (counter1 == GetReadyLastStep)
         {
@@ -61,7 +61,7 @@ public sealed partial class qz_ReelController
     /// leave the title of the step before standing. <paramref name="onEachStep"/> sees whether the
     /// title is on show, for games whose lamps flash with it.
     /// </summary>
-    private void FlashTitleStep(string timer, string title, int lastStep, Action startGame, Action<bool>? onEachStep = null, bool flashesOnLastStep = false)
+    private void FlashTitleStep(Action timer, string title, int lastStep, Action startGame, Action<bool>? onEachStep = null, bool flashesOnLastStep = false)
     {
         if (featurestart < lastStep || flashesOnLastStep)
         {
@@ -83,7 +83,7 @@ public sealed partial class qz_ReelController
 
     // A collected rung's feature takes the start button (super hold and reel skill take it only once they play),
     // opens with its introduction from step 1, and in a challenge leaves its token in the log.
-    private void StartFeature(string? feature, string token, string introduction, double period)
+    private void StartFeature(string? feature, string token, Action introduction, double period)
     {
         if (feature is not null)
         {

@@ -10,7 +10,6 @@ public sealed partial class qz_ReelController
     public int fli = 1;
 
     // The logo's flashing while invincible, which every way off the board stops.
-    private const string InvincibleTimer = "invincible_timer";
 
     /// <summary>INVINCIBLE flashes; then the logo flashes for as long as the mode lasts.</summary>
     public void start_invincible()
@@ -21,8 +20,8 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(start_invincible));
-        StartTimer(InvincibleTimer, 0, 0.5);
+        StopTimer(start_invincible);
+        StartTimer(invincible_timer, 0, 0.5);
         if (game_type == "leaderboard")
         {
             notes += "IM-";
@@ -61,15 +60,15 @@ public sealed partial class qz_ReelController
             streak_bank = 0;
         }
 
-        StartTimer(nameof(start_invincible), 0, 0.1);
+        StartTimer(start_invincible, 0, 0.1);
         invincible_mode = true;
     }
 
     // Every end of the feature ends the mode, its opening show included.
     private void EndInvincible()
     {
-        StopTimer(nameof(start_invincible));
-        StopTimer(InvincibleTimer);
+        StopTimer(start_invincible);
+        StopTimer(invincible_timer);
         invincible_mode = false;
         top_logo.Color = color_light;
     }

@@ -22,7 +22,7 @@ public sealed partial class qz_ReelController
     private static double StreakLine(int n) => n switch { 11 => 30, 12 => 40, _ => PrizeLineWins[n - 1] };
 
     public void start_megastreak_timer() =>
-        FlashTitleStep(nameof(start_megastreak_timer), MegaStreakTitle, MegaStreakIntroSteps, FirstStreakSpin, flashesOnLastStep: true);
+        FlashTitleStep(start_megastreak_timer, MegaStreakTitle, MegaStreakIntroSteps, FirstStreakSpin, flashesOnLastStep: true);
 
     private void FirstStreakSpin()
     {

@@ -34,7 +34,7 @@ public sealed partial class qz_ReelController
             StartButton.Pressable = false;
         }
 
-        GetReadyStep(nameof(start_mixnmatch_timer), IsSuperMix ? SuperMixOrMatchTitle : MixOrMatchTitle, StartMixOrMatch, voiceStep: 2);
+        GetReadyStep(start_mixnmatch_timer, IsSuperMix ? SuperMixOrMatchTitle : MixOrMatchTitle, StartMixOrMatch, voiceStep: 2);
     }
 
     /// <summary>Reel 1 is mixed first, the others held.</summary>
@@ -93,7 +93,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(mixit));
+        StopTimer(mixit);
         counter69 = 1;
         var reel = mixnmatch_stage;
         SpinFruit(reel) = DrawMixSymbol();
@@ -119,7 +119,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(matchit));
+        StopTimer(matchit);
         counter69 = 1;
         MyAudioSource4.Stop();
         var decided = mixnmatch_stage;
@@ -181,7 +181,7 @@ public sealed partial class qz_ReelController
 
     private void MixOrMatchPressed()
     {
-        StopTimer(nameof(mixnmatch_display));
+        StopTimer(mixnmatch_display);
         StartButton.Pressable = false;
         playSound2("select");
         switch (mixnmatch_stage)
@@ -197,12 +197,12 @@ public sealed partial class qz_ReelController
         counter69 = 1;
         if (mix == 2)
         {
-            StartTimer(nameof(matchit), 0, 0.1);
+            StartTimer(matchit, 0, 0.1);
             return;
         }
 
         mixnmatch_stage = nextStage;
-        StartTimer(nameof(mixit), 0, 0.1);
+        StartTimer(mixit, 0, 0.1);
     }
 
     // A mixed reel hands the choice to the player, the fourth mix matches at once, and a match is scored.
@@ -224,13 +224,13 @@ public sealed partial class qz_ReelController
         if (mixnmatch_stage < 4)
         {
             playSoundLoop("loop_1");
-            StartTimer(nameof(mixnmatch_display), 0, 0.1);
+            StartTimer(mixnmatch_display, 0, 0.1);
             StartButton.Pressable = true;
             return;
         }
 
         counter69 = 1;
-        StartTimer(nameof(matchit), 0, 0.1);
+        StartTimer(matchit, 0, 0.1);
     }
 
     private ref string SpinFruit(int reel)

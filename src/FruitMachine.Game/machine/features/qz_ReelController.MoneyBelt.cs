@@ -40,7 +40,7 @@ public sealed partial class qz_ReelController
     // with their gaps and the belt's tail need 35 characters from the window's first.
     private const int BeltTailKept = 35;
 
-    public void start_moneybelt_timer() => FlashTitleStep(nameof(start_moneybelt_timer), MoneyBeltTitle, 20, StartMoneyBelt);
+    public void start_moneybelt_timer() => FlashTitleStep(start_moneybelt_timer, MoneyBeltTitle, 20, StartMoneyBelt);
 
     /// <summary>One tick of the belt, by stage: scroll, settle, close the two gaps, add up, show the sum, bank it.</summary>
     public void Money_Belt()
@@ -80,7 +80,7 @@ public sealed partial class qz_ReelController
         }
 
         moneybeltstring = belt.Append("     ").ToString();
-        StartTimer(nameof(Money_Belt), 0, 0.1);
+        StartTimer(Money_Belt, 0, 0.1);
         playSoundLoop("loop1000");
         StartButton.Pressable = true;
     }
@@ -178,7 +178,7 @@ public sealed partial class qz_ReelController
 
     private void BankMoneyBelt()
     {
-        StopTimer(nameof(Money_Belt));
+        StopTimer(Money_Belt);
         current_feature = "";
         m = 1;
         moneybelt_stage = 1;

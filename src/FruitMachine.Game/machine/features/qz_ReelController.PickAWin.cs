@@ -25,13 +25,13 @@ public sealed partial class qz_ReelController
     {
         if (winstop == "yes")
         {
-            StopTimer(nameof(start_pickawin_timer));
+            StopTimer(start_pickawin_timer);
             featurestart = 1;
             TakeThePick();
             return;
         }
 
-        FlashTitleStep(nameof(start_pickawin_timer), PickAWinTitleShown, PickAWinIntroSteps, NextPick, flashesOnLastStep: true);
+        FlashTitleStep(start_pickawin_timer, PickAWinTitleShown, PickAWinIntroSteps, NextPick, flashesOnLastStep: true);
     }
 
     /// <summary>Draws the next pick and spins the reels to it.</summary>
@@ -59,7 +59,7 @@ public sealed partial class qz_ReelController
     private void StartPickAWin(string feature, string token)
     {
         winpicknumber = Picks;
-        StartFeature(feature, token, nameof(start_pickawin_timer), 0.2);
+        StartFeature(feature, token, start_pickawin_timer, 0.2);
     }
 
     private void NextPick()
@@ -91,7 +91,7 @@ public sealed partial class qz_ReelController
         }
 
         StartButton.Pressable = true;
-        StartTimer(nameof(start_pickawin_timer), 0, 0.2);
+        StartTimer(start_pickawin_timer, 0, 0.2);
     }
 
     // Start while a pick is on show keeps it; the introduction's next tick banks it.

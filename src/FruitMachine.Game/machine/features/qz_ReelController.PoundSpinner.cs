@@ -15,7 +15,7 @@ public sealed partial class qz_ReelController
     private const double ThreePounds = 1;
 
     public void start_poundspinner_timer() =>
-        FlashTitleStep(nameof(start_poundspinner_timer), PoundSpinnerTitle, PoundSpinnerIntroSteps, SpinThreePounds, flashesOnLastStep: true);
+        FlashTitleStep(start_poundspinner_timer, PoundSpinnerTitle, PoundSpinnerIntroSteps, SpinThreePounds, flashesOnLastStep: true);
 
     private void SpinThreePounds()
     {

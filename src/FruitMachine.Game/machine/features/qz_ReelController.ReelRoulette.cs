@@ -28,7 +28,7 @@ public sealed partial class qz_ReelController
     private const int RouletteLaps = 3;
     private const int RouletteFlashes = 11;
 
-    public void start_reelroulette_timer() => FlashTitleStep(nameof(start_reelroulette_timer), ReelRouletteTitle, 20, StartReelRoulette, shown =>
+    public void start_reelroulette_timer() => FlashTitleStep(start_reelroulette_timer, ReelRouletteTitle, 20, StartReelRoulette, shown =>
     {
         if (shown)
         {

@@ -25,7 +25,7 @@ public sealed partial class qz_ReelController
     private const double ReelSkillPause = 0.7;
     private const double MatchingPause = 0.2;
 
-    public void start_reelskill_timer() => GetReadyStep(nameof(start_reelskill_timer), ReelSkillTitle, StartReelSkill);
+    public void start_reelskill_timer() => GetReadyStep(start_reelskill_timer, ReelSkillTitle, StartReelSkill);
 
     /// <summary>A routine that runs reel 1 a stop at a time until its hold button stops it.</summary>
     public IEnumerator<Wait> reel_skill(float time)
@@ -103,7 +103,7 @@ public sealed partial class qz_ReelController
         init_cashladder();
         StartFlashWin();
         p = 1;
-        StartTimer(nameof(winner_timer), 0, 0.04);
+        StartTimer(winner_timer, 0, 0.04);
     }
 
     private void StartReelSkill()

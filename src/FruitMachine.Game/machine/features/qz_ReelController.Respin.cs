@@ -23,7 +23,7 @@ public sealed partial class qz_ReelController
         }
         else
         {
-            StopTimer(nameof(respin_bonus));
+            StopTimer(respin_bonus);
             rsb = 1;
             pause_buttonflash = false;
             startbut1();
@@ -46,6 +46,6 @@ public sealed partial class qz_ReelController
             button.Color = color_light;
         }
 
-        StartTimer(nameof(respin_bonus), 0.2, 0.07);
+        StartTimer(respin_bonus, 0.2, 0.07);
     }
 }

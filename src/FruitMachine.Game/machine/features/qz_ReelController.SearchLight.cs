@@ -40,7 +40,7 @@ public sealed partial class qz_ReelController
     }
 
     /// <summary>For a control that wants the light without the square: the machine itself never calls it.</summary>
-    public void spin_number_reel() => StartTimer(nameof(skillstop), 0, 0.1);
+    public void spin_number_reel() => StartTimer(skillstop, 0, 0.1);
 
     private void StartSearchLight()
     {
@@ -50,7 +50,7 @@ public sealed partial class qz_ReelController
         StopSquareFlasher();
         MyAudioSource4.Stop();
         playSoundLoop("loop2");
-        StartTimer(nameof(skillstop), 0.1, 0.08);
+        StartTimer(skillstop, 0.1, 0.08);
     }
 
     // Start under the search light: the square under it acts, 13 lighting the search light again.
@@ -59,7 +59,7 @@ public sealed partial class qz_ReelController
         StartButton.Pressable = false;
         playSound2("select");
         MyAudioSource4.Stop();
-        StopTimer(nameof(skillstop));
+        StopTimer(skillstop);
         board_dark();
         StartSquareFlasher();
         oldboardnumber2 = oldboardnumber;

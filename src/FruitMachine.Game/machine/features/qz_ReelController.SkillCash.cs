@@ -26,7 +26,7 @@ public sealed partial class qz_ReelController
 
     private const int SkillCashLoseLastStep = 14;
 
-    public void start_skillcash_timer() => GetReadyStep(nameof(start_skillcash_timer), SkillCashTitle, StartSkillCash);
+    public void start_skillcash_timer() => GetReadyStep(start_skillcash_timer, SkillCashTitle, StartSkillCash);
 
     public void skillcash_timer()
     {
@@ -39,7 +39,7 @@ public sealed partial class qz_ReelController
     {
         if (sct == SkillCashLoseLastStep)
         {
-            StopTimer(nameof(skillcash_lose));
+            StopTimer(skillcash_lose);
             sct = 1;
             set_bonuswin();
             reels_light();
@@ -47,7 +47,7 @@ public sealed partial class qz_ReelController
             StopFlashWin();
             light_cashladder_level();
             StartButton.Pressable = false;
-            StopTimer(nameof(skillcash_timer));
+            StopTimer(skillcash_timer);
             start_banking();
             return;
         }
@@ -71,7 +71,7 @@ public sealed partial class qz_ReelController
 
     private void SpellSkillCash()
     {
-        StartTimer(nameof(skillcash_timer), 0, SkillCashPeriods[cashlevel - 1]);
+        StartTimer(skillcash_timer, 0, SkillCashPeriods[cashlevel - 1]);
         playSoundLoop("fastcashmusic");
     }
 
@@ -79,7 +79,7 @@ public sealed partial class qz_ReelController
     {
         StartButton.Pressable = false;
         MyAudioSource4.Stop();
-        StopTimer(nameof(skillcash_timer));
+        StopTimer(skillcash_timer);
         if (displayline == SkillCashWhole)
         {
             sk = 1;
@@ -88,7 +88,7 @@ public sealed partial class qz_ReelController
             StopFlashFeature();
             init_cashladder();
             tw = 1;
-            StartTimer(nameof(testwin_timer), 0, 0.05);
+            StartTimer(testwin_timer, 0, 0.05);
             playSound("win");
             return;
         }
@@ -96,7 +96,7 @@ public sealed partial class qz_ReelController
         PlayGameOverSound();
         sct = 1;
         old_displayline = displayline;
-        StartTimer(nameof(skillcash_lose), 0.5, 0.1);
+        StartTimer(skillcash_lose, 0.5, 0.1);
     }
 
     // The lamp sweep after an exact stop: the next rung is played for, or the top rung pays the jackpot.

@@ -39,9 +39,9 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(start_skill_continue_timer));
+        StopTimer(start_skill_continue_timer);
         sct = 0;
-        StartTimer(nameof(skill_continue_timer), 0.1, skill_level switch { 1 => 0.1, 2 => 0.07, 3 => 0.05, 4 => 0.04, _ => 0.03 });
+        StartTimer(skill_continue_timer, 0.1, skill_level switch { 1 => 0.1, 2 => 0.07, 3 => 0.05, 4 => 0.04, _ => 0.03 });
     }
 
     /// <summary>CONTINUE grows a letter a tick and shrinks back to CO, round and round until Start.</summary>
@@ -65,7 +65,7 @@ public sealed partial class qz_ReelController
     {
         if (FlashText(ref sct, 13, 14, ContinueText))
         {
-            StopTimer(nameof(skill_continue_timer2));
+            StopTimer(skill_continue_timer2);
             current_feature = "board";
             resume_featureboard();
         }
@@ -76,7 +76,7 @@ public sealed partial class qz_ReelController
     {
         if (FlashText(ref sct, 13, 14, old_displayline))
         {
-            StopTimer(nameof(skill_continue_timer3));
+            StopTimer(skill_continue_timer3);
             lose_feature();
         }
     }
@@ -86,7 +86,7 @@ public sealed partial class qz_ReelController
     {
         if (FlashText(ref sct, 13, 14, LoseFeaturesText))
         {
-            StopTimer(nameof(lose_stack));
+            StopTimer(lose_stack);
             featurelevel = 1;
             RedrawFeatureLadder();
             resume_featureboard();
@@ -104,25 +104,25 @@ public sealed partial class qz_ReelController
         }
 
         sct = 0;
-        StartTimer(nameof(start_skill_continue_timer), 0.8, 0.1);
+        StartTimer(start_skill_continue_timer, 0.8, 0.1);
     }
 
     // Start in skill continue: the whole word keeps the feature, anything less loses it.
     private void StopSkillContinue()
     {
         StartButton.Pressable = false;
-        StopTimer(nameof(skill_continue_timer));
+        StopTimer(skill_continue_timer);
         StartButton.Color = color_dark;
         MyAudioSource4.Stop();
         playSound2("select");
         sct = 1;
         if (displayline == ContinueText)
         {
-            StartTimer(nameof(skill_continue_timer2), 0.5, 0.08);
+            StartTimer(skill_continue_timer2, 0.5, 0.08);
             return;
         }
 
         old_displayline = displayline;
-        StartTimer(nameof(skill_continue_timer3), 0.9, 0.1);
+        StartTimer(skill_continue_timer3, 0.9, 0.1);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class qz_ReelController
     {
         if (bc == 13)
         {
-            StopTimer(nameof(flash_super_board));
+            StopTimer(flash_super_board);
             bc = 1;
             board_mode = "super";
             board_dark();
@@ -36,7 +36,7 @@ public sealed partial class qz_ReelController
         if (featureiconnumber <= 2)
         {
             vc = 1;
-            StartTimer(nameof(vault_closed), 0, 0.1);
+            StartTimer(vault_closed, 0, 0.1);
             playSoundVoice("vault_closed");
             return;
         }
@@ -50,9 +50,9 @@ public sealed partial class qz_ReelController
             notes += "SUPER-";
         }
 
-        StopTimer(FlashCoins);
+        StopTimer(flash_coins);
         SetTint(KeyLamps, color_light);
-        StartTimer(nameof(flash_super_board), 0, 0.1);
+        StartTimer(flash_super_board, 0, 0.1);
         playSoundVoice("addkey");
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class qz_ReelController
 
     private bool SwayRunning => sway is { IsDone: false };
 
-    public void start_superhold_timer() => GetReadyStep(nameof(start_superhold_timer), SuperHoldTitle, StartTheSway);
+    public void start_superhold_timer() => GetReadyStep(start_superhold_timer, SuperHoldTitle, StartTheSway);
 
     /// <summary>A routine: one step of the sway, then the next, until all four reels are held.</summary>
     public IEnumerator<Wait> super_hold(float time)

@@ -41,13 +41,13 @@ public sealed partial class qz_ReelController
     {
         if (psw > TotalWinLastStep)
         {
-            StopTimer(nameof(show_poundspin_win));
+            StopTimer(show_poundspin_win);
             psw = 1;
             disable_transferbutton();
             playSoundLoop("loop2");
             ShowText(PressStartText);
             prs = 1;
-            StartTimer(nameof(press_start), 0, 0.07);
+            StartTimer(press_start, 0, 0.07);
             StartButton.Pressable = true;
             return;
         }
@@ -103,7 +103,7 @@ public sealed partial class qz_ReelController
         StartFlashReelWin(0.1);
         playSound("till");
         p = 1;
-        StartTimer(nameof(reelwin_timer), 0, 0.04);
+        StartTimer(reelwin_timer, 0, 0.04);
     }
 
     // WINNER has shown: the loot counter carries the total while it flashes on the line.
@@ -113,13 +113,13 @@ public sealed partial class qz_ReelController
         update_swag_display();
         playSound("winner");
         psw = 1;
-        StartTimer(nameof(show_poundspin_win), 0, 0.08);
+        StartTimer(show_poundspin_win, 0, 0.08);
     }
 
     // Start at PRESS START: the prompt and its music stop and the title comes back for the next spin.
     private void StreakStartPressed(string title)
     {
-        StopTimer(nameof(press_start));
+        StopTimer(press_start);
         MyAudioSource4.Stop();
         StartButton.Pressable = false;
         ShowText(title);

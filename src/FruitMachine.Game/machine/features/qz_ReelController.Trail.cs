@@ -49,7 +49,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(trailadd_timer));
+        StopTimer(trailadd_timer);
         TrailEnds();
     }
 
@@ -68,7 +68,7 @@ public sealed partial class qz_ReelController
         }
 
         traillevel = 0;
-        StopTimer(nameof(trail_down_timer));
+        StopTimer(trail_down_timer);
         tdo = -1;
     }
 
@@ -90,7 +90,7 @@ public sealed partial class qz_ReelController
         }
 
         ShowTrailHeld(color_light);
-        StopTimer(nameof(trail_flash_timer));
+        StopTimer(trail_flash_timer);
         trailflash = 0;
         trailheld = true;
     }
@@ -104,8 +104,8 @@ public sealed partial class qz_ReelController
         }
 
         ticker200 = 1;
-        StopTimer(nameof(flash_trail_timer));
-        StartTimer(nameof(flash_trail_timer), 0, 0.04);
+        StopTimer(flash_trail_timer);
+        StartTimer(flash_trail_timer, 0, 0.04);
     }
 
     /// <summary>Two blinks of the potential level's lamp: a trail lamp lights, a lit cash rung goes dark.</summary>
@@ -120,7 +120,7 @@ public sealed partial class qz_ReelController
         if (ticker200 >= 4)
         {
             ticker200 = 1;
-            StopTimer(nameof(flash_trail_timer));
+            StopTimer(flash_trail_timer);
             return;
         }
 
@@ -181,7 +181,7 @@ public sealed partial class qz_ReelController
         pause_buttonflash = true;
         playSound2("winner");
         p = 1;
-        StartTimer(nameof(reelwin_timer), 0, 0.03);
+        StartTimer(reelwin_timer, 0, 0.03);
         current_feature = "trailfull";
         cashlevel_to_win();
         cash_reels();
@@ -198,7 +198,7 @@ public sealed partial class qz_ReelController
         banked_nudges = nudgenumber;
         nudgenumber = 0;
         nudgetimer_enabled = false;
-        StopTimer("nudgetimer_timer");
+        StopTimer(nudgetimer_timer);
         foreach (var button in HoldButtons)
         {
             button.Pressable = false;
@@ -222,7 +222,7 @@ public sealed partial class qz_ReelController
 
             CancelButton.Pressable = true;
             playSoundLoop("nudgenowsound");
-            StartTimer("nudgetimer_timer", 0, 0.15);
+            StartTimer(nudgetimer_timer, 0, 0.15);
             return;
         }
 

@@ -40,7 +40,7 @@ public sealed partial class qz_ReelController
         ShowText(BonusText);
         ticker300 = 1;
         MyAudioSource4.Stop();
-        StartTimer(nameof(flash_bonus), 0, 0.045);
+        StartTimer(flash_bonus, 0, 0.045);
     }
 
     /// <summary>BONUS and the bonus lamp flash together, then the names start to cycle.</summary>
@@ -55,7 +55,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(flash_bonus));
+        StopTimer(flash_bonus);
         playSoundLoop("bonus_music");
         current_feature = "bonus";
         trail[BonusLamp - 1].Color = color_light;
@@ -65,7 +65,7 @@ public sealed partial class qz_ReelController
         ticker300 = FirstBonusShown;
         ShowBonusName();
         StartButton.Pressable = true;
-        StartTimer(nameof(bonus_trail_timer), 0, 0.12);
+        StartTimer(bonus_trail_timer, 0, 0.12);
     }
 
     /// <summary>Shows the next name; no name shows twice in a row.</summary>
@@ -92,7 +92,7 @@ public sealed partial class qz_ReelController
 
         MyAudioSource4.Stop();
         reels_light();
-        EndBonusRun(nameof(bonus_trail_timer));
+        EndBonusRun(bonus_trail_timer);
         playSound("select");
         switch (bonus_name)
         {
@@ -135,11 +135,11 @@ public sealed partial class qz_ReelController
         }
 
         trailtoadd = steps + 1;
-        StartTimer(nameof(trailadd_timer), 0.7, 0.1);
+        StartTimer(trailadd_timer, 0.7, 0.1);
     }
 
     // A press, or the time running out, ends a bonus's own timer and takes back the start button.
-    private void EndBonusRun(string timer)
+    private void EndBonusRun(Action timer)
     {
         StopTimer(timer);
         current_feature = "";

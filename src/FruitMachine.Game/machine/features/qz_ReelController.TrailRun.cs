@@ -17,7 +17,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(start_boost));
+        StopTimer(start_boost);
         boost_spins = TrailRunSpins;
         playSoundLoop(OnSuperBoard ? "superfeature" : "loop5");
         boost();
@@ -27,14 +27,14 @@ public sealed partial class qz_ReelController
     public void boost()
     {
         cct = 1;
-        StartTimer(nameof(boost2), 0, 0.07);
+        StartTimer(boost2, 0, 0.07);
     }
 
     public void boost2()
     {
         if (FlashText(ref cct, 13, 13, TrailRunText))
         {
-            StopTimer(nameof(boost2));
+            StopTimer(boost2);
             boost3();
         }
     }
@@ -44,7 +44,7 @@ public sealed partial class qz_ReelController
     {
         olddicenum = dicenum;
         disable_buttons();
-        StopTimer(nameof(hi_lo_timer));
+        StopTimer(hi_lo_timer);
         StopSquareFlasher();
         dicenum = DrawBoardNumber();
         int[] avoid = OnSuperBoard ? [5] : [3, 11, 14, 17, 21, 24];

@@ -38,7 +38,7 @@ public sealed partial class qz_ReelController
     public void collect_selector_bonus()
     {
         timeout = 0;
-        EndBonusRun(nameof(bonus_selector_timer));
+        EndBonusRun(bonus_selector_timer);
         playSound2("select");
         EndOnPickedLevel();
     }
@@ -48,7 +48,7 @@ public sealed partial class qz_ReelController
         current_feature = "bselector";
         oldlevel = traillevel;
         init_lower_trail();
-        StartTimer(nameof(bonus_selector_timer), 0, 0.5);
+        StartTimer(bonus_selector_timer, 0, 0.5);
         StartButton.Pressable = true;
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class qz_ReelController
         current_feature = "trailskill";
         DarkTrailAndLadder();
         counterts = 1;
-        StartTimer(nameof(bonus_trailskill_timer), 0, 0.07);
+        StartTimer(bonus_trailskill_timer, 0, 0.07);
         StartButton.Pressable = true;
     }
 
@@ -47,7 +47,7 @@ public sealed partial class qz_ReelController
     // ladder comes back on and the trail ends where the bar stood.
     private void StopTrailSkill()
     {
-        EndBonusRun(nameof(bonus_trailskill_timer));
+        EndBonusRun(bonus_trailskill_timer);
         playSound2("select");
         if (traillevel <= TrailLamps)
         {

@@ -25,7 +25,7 @@ public sealed partial class qz_ReelController
     private void StartStopper()
     {
         current_feature = "stopper";
-        StartTimer(nameof(bonus_stopper_timer), 0, 0.07);
+        StartTimer(bonus_stopper_timer, 0, 0.07);
         init_cashladder();
         StartButton.Pressable = true;
     }
@@ -35,7 +35,7 @@ public sealed partial class qz_ReelController
     private void StopTheStopper(bool byPress)
     {
         timeout = 0;
-        EndBonusRun(nameof(bonus_stopper_timer));
+        EndBonusRun(bonus_stopper_timer);
         playSound("select");
         trailtoadd = traillevel;
         if (byPress && traillevel <= TrailLamps)
@@ -44,6 +44,6 @@ public sealed partial class qz_ReelController
         }
 
         traillevel = 0;
-        StartTimer(nameof(trailadd_timer), 0.7, 0.1);
+        StartTimer(trailadd_timer, 0.7, 0.1);
     }
 }

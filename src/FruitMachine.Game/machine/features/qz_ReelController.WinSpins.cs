@@ -23,7 +23,7 @@ public sealed partial class qz_ReelController
     public void start_winspins_timer()
     {
         StartButton.Pressable = false;
-        FlashTitleStep(nameof(start_winspins_timer), WinSpinsTitle, WinSpinsIntroSteps, StartWinSpin, flashesOnLastStep: true);
+        FlashTitleStep(start_winspins_timer, WinSpinsTitle, WinSpinsIntroSteps, StartWinSpin, flashesOnLastStep: true);
     }
 
     /// <summary>One win spin: a line of the ten-line draw.</summary>
@@ -49,7 +49,7 @@ public sealed partial class qz_ReelController
     private void StartWinSpins(int spins, string token)
     {
         numberofspins = spins;
-        StartFeature("winspins", token, nameof(start_winspins_timer), 0.12);
+        StartFeature("winspins", token, start_winspins_timer, 0.12);
     }
 
     private void StartWinSpin()
@@ -58,13 +58,13 @@ public sealed partial class qz_ReelController
         light_cashladder();
         featurestart = 1;
         sp = 1;
-        StartTimer(nameof(spinning_timer), 0, 0.08);
+        StartTimer(spinning_timer, 0, 0.08);
         win_spins();
     }
 
     private void WinSpinStopped()
     {
-        StopTimer(nameof(spinning_timer));
+        StopTimer(spinning_timer);
         reels_highlight_win();
         StartFlashReelWin(0.1);
         StartFlashWin();
@@ -83,6 +83,6 @@ public sealed partial class qz_ReelController
         }
 
         featurestart = 1;
-        StartTimer(nameof(start_winspins_timer), 0, 0.12);
+        StartTimer(start_winspins_timer, 0, 0.12);
     }
 }

@@ -258,7 +258,7 @@ public sealed partial class qz_ReelController
         insertrcoinarrow.Active = fa % 2 == 1;
         if (fa == 8)
         {
-            StopTimer(nameof(flash_arrow));
+            StopTimer(flash_arrow);
             fa = 1;
             return;
         }

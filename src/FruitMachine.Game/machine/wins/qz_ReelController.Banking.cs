@@ -18,7 +18,7 @@ public sealed partial class qz_ReelController
     public void start_banking()
     {
         ul = 1;
-        StartTimer(nameof(wintobank_timer), 0, 0.05);
+        StartTimer(wintobank_timer, 0, 0.05);
     }
 
     // A feature's total goes to the bank, and the feature gives the start button back with it, so that
@@ -106,7 +106,7 @@ public sealed partial class qz_ReelController
     /// <summary>Takes the gambled win: the cabinet goes quiet and the ladder step is banked.</summary>
     public void collect_cash()
     {
-        StopTimer(FlashCoins);
+        StopTimer(flash_coins);
         SetTint([feature_icon_1, feature_icon_2, feature_icon_3], color_dark);
         game_mode = "reel";
         if (game_type == "leaderboard")
@@ -127,7 +127,7 @@ public sealed partial class qz_ReelController
         superboard_dark();
         nudgenumber = 0;
         update_nudge_display();
-        StopTimer("hi_lo_timer");
+        StopTimer(hi_lo_timer);
         hi_lamp.Color = color_dark;
         lo_lamp.Color = color_dark;
         buttons_dark();
@@ -150,7 +150,7 @@ public sealed partial class qz_ReelController
         }
 
         ShowText("     # JACKPOT !");
-        StopTimer(FeatureStartTimer);
+        StopTimer(feature_start_timer);
         featurestart = 0;
         jackpot();
     }
@@ -174,8 +174,8 @@ public sealed partial class qz_ReelController
                 button.Color = color_dark;
             }
 
-            StopTimer(ExchangeEffect);
-            StopTimer(nameof(hilo_gamble_timer));
+            StopTimer(Exchange_Effect);
+            StopTimer(hilo_gamble_timer);
             init_cashladder();
             win_to_cashlevel();
             if (cashlevel is >= 1 and <= 19)
@@ -257,7 +257,7 @@ public sealed partial class qz_ReelController
     {
         if (ul == SlideFirstFrame)
         {
-            StartTimer(nameof(flash_logo), 0, 0.1);
+            StartTimer(flash_logo, 0, 0.1);
         }
 
         var rebuild = ul switch
@@ -333,8 +333,8 @@ public sealed partial class qz_ReelController
         board_light();
         superboard_light();
         init_lower_trail();
-        StopTimer(nameof(wintobank_timer));
-        StopTimer(nameof(flash_logo));
+        StopTimer(wintobank_timer);
+        StopTimer(flash_logo);
         SetTint([top_logo, hi_lamp, lo_lamp, feature_icon_1, feature_icon_2, feature_icon_3], color_light);
         reels_light();
         if (game_type != "leaderboard")

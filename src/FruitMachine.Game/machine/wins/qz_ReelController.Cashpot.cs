@@ -29,10 +29,10 @@ public sealed partial class qz_ReelController
     ];
 
     /// <summary>Flashes the cashpot's counter, then adds £1 to it.</summary>
-    public void increment_cashpot() => Grow(ref cashpot, LEDCASHPOT, update_cashpot_display, nameof(increment_cashpot));
+    public void increment_cashpot() => Grow(ref cashpot, LEDCASHPOT, update_cashpot_display, increment_cashpot);
 
     public void increment_reserve_cashpot() =>
-        Grow(ref reserve_cashpot, LEDRCASHPOT, update_reserve_cashpot_display, nameof(increment_reserve_cashpot));
+        Grow(ref reserve_cashpot, LEDRCASHPOT, update_reserve_cashpot_display, increment_reserve_cashpot);
 
     /// <summary>Pays the cashpot: a show, then the reserve moves up and the cashpot is banked.</summary>
     public void cashpot_win()
@@ -53,14 +53,14 @@ public sealed partial class qz_ReelController
         }
 
         BeginAwardShow();
-        StartTimer(nameof(cashpot_display_timer), 0, 0.05);
+        StartTimer(cashpot_display_timer, 0, 0.05);
     }
 
     public void cashpot_display_timer()
     {
         if (ShowTick(CashpotShow, "CASHPOT", () => BlankCounter(LEDCASHPOT), update_cashpot_display))
         {
-            StopTimer(nameof(cashpot_display_timer));
+            StopTimer(cashpot_display_timer);
             current_feature = "cashpot";
             win = cashpot;
             cashpot = reserve_cashpot;
@@ -83,7 +83,7 @@ public sealed partial class qz_ReelController
         StopSquareFlasher();
 
         // A jackpot from the board ends the feature: three keys' flashing would go on into the reel game.
-        StopTimer(FlashCoins);
+        StopTimer(flash_coins);
         win = PayTable.Jackpot;
         ClearForAward();
         if (game_mode != "reel")
@@ -93,14 +93,14 @@ public sealed partial class qz_ReelController
 
         BeginAwardShow();
         playSoundVoice("voice_jackpot");
-        StartTimer(nameof(jackpot_display_timer), 0, 0.05);
+        StartTimer(jackpot_display_timer, 0, 0.05);
     }
 
     public void jackpot_display_timer()
     {
         if (ShowTick(JackpotShow, "JACKPOT", () => top_logo.Color = color_light, () => top_logo.Color = color_dark))
         {
-            StopTimer(nameof(jackpot_display_timer));
+            StopTimer(jackpot_display_timer);
             win = PayTable.Jackpot;
             current_feature = "jackpot";
             if (game_type == "leaderboard" && credits == 0)
@@ -120,20 +120,20 @@ public sealed partial class qz_ReelController
     {
         if (cashpot < PotCap && reserve_cashpot < PotCap)
         {
-            StartTimer(RandNumber(0, 2) == 1 ? nameof(increment_cashpot) : nameof(increment_reserve_cashpot), 0, 0.15);
+            StartTimer(RandNumber(0, 2) == 1 ? increment_cashpot : increment_reserve_cashpot, 0, 0.15);
         }
         else if (cashpot == PotCap)
         {
-            StartTimer(nameof(increment_reserve_cashpot), 0, 0.15);
+            StartTimer(increment_reserve_cashpot, 0, 0.15);
         }
         else if (reserve_cashpot == PotCap)
         {
-            StartTimer(nameof(increment_cashpot), 0, 0.15);
+            StartTimer(increment_cashpot, 0, 0.15);
         }
     }
 
     // Odd frames blank the counter, even frames show it; the ninth adds the pound.
-    private void Grow(ref double pot, Image[] counter, Action redraw, string timer)
+    private void Grow(ref double pot, Image[] counter, Action redraw, Action timer)
     {
         if (icp is 1 or 3 or 5 or 7 or 9)
         {

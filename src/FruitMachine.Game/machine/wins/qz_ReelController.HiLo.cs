@@ -31,7 +31,7 @@ public sealed partial class qz_ReelController
         trail_held_graphic.Color = color_dark;
         light_cashladder_level();
         playSoundLoop("loop_hilogamble");
-        StartTimer(nameof(hilo_gamble_timer), 0, 0.1);
+        StartTimer(hilo_gamble_timer, 0, 0.1);
         CancelButton.Pressable = true;
         EnableCalls();
         reels_highlight_win();
@@ -99,7 +99,7 @@ public sealed partial class qz_ReelController
     public void PlaceHiLoCall(string call)
     {
         sd = 0;
-        StopTimer(nameof(Start_Delay));
+        StopTimer(Start_Delay);
         top_logo.Color = color_light;
         MyAudioSource4.Stop();
         HoldButton2.Pressable = false;
@@ -117,7 +117,7 @@ public sealed partial class qz_ReelController
     /// <summary>Draws the new number under payout control and spins the number reel to it.</summary>
     public void hilocashgamble()
     {
-        StopTimer(nameof(hilo_gamble_timer));
+        StopTimer(hilo_gamble_timer);
         lose.Color = color_dark;
         init_cashladder();
         light_cashladder_level();
@@ -128,7 +128,7 @@ public sealed partial class qz_ReelController
 
         superboard_light();
         ticker = counter99 = counter98 = 1;
-        StopTimer(ExchangeEffect);
+        StopTimer(Exchange_Effect);
         SetTint([CancelButton, ExchangeButton, StartButton], color_dark);
 
         reel5stop = false;
@@ -149,7 +149,7 @@ public sealed partial class qz_ReelController
         playSound2("reelspin");
         StartRoutine(Spin_Reel_5(0.03f));
         sp = 1;
-        StartTimer(nameof(spinning_timer), 0, 0.1);
+        StartTimer(spinning_timer, 0, 0.1);
     }
 
     /// <summary>A routine that turns the number reel one number, then the next, until it reaches its count.</summary>
@@ -188,7 +188,7 @@ public sealed partial class qz_ReelController
         reel5_x = Round5(ReelGeometry.NumberTarget(dicenum));
         Reel5.VerticalPosition = reel5_x;
         wobble5();
-        StopTimer(nameof(spinning_timer));
+        StopTimer(spinning_timer);
         if (current_feature == "hilocashgamble")
         {
             MyAudioSource2.Stop();
@@ -212,11 +212,11 @@ public sealed partial class qz_ReelController
 
         playSound("win");
         p = 1;
-        StartTimer(nameof(winner_timer), 0, 0.04);
+        StartTimer(winner_timer, 0, 0.04);
         lamp_off();
         tw = 1;
         pause_buttonflash = true;
-        StartTimer(nameof(testwin_timer), 0, 0.033);
+        StartTimer(testwin_timer, 0, 0.033);
         cashlevel += 1;
         cashlevel_to_win();
         cash_reels();
@@ -267,7 +267,7 @@ public sealed partial class qz_ReelController
     {
         playSoundLoop("loop_hilogamble");
         ticker = counter99 = counter98 = 1;
-        StartTimer(nameof(hilo_gamble_timer), 0, 0.1);
+        StartTimer(hilo_gamble_timer, 0, 0.1);
         reels_highlight_win();
         if (win >= 15)
         {
@@ -280,7 +280,7 @@ public sealed partial class qz_ReelController
 
         superboard_light();
         exchange_enabled = true;
-        StartTimer(ExchangeEffect, 0, 0.1);
+        StartTimer(Exchange_Effect, 0, 0.1);
         CancelButton.Pressable = true;
         if (dicenum == 12)
         {

@@ -44,7 +44,6 @@ public sealed partial class qz_ReelController
     public int nudgestoadd;
 
     // The exchange button's light show, stopped when the gamble or the collect takes the button back.
-    private const string ExchangeEffect = "Exchange_Effect";
 
     /// <summary>Dark squares chase round the board the win would buy.</summary>
     public void Exchange_Effect()
@@ -81,8 +80,8 @@ public sealed partial class qz_ReelController
             notes += "EX" + StoredKeys.FormatNumber(win) + "-";
         }
 
-        StopTimer(nameof(hilo_gamble_timer));
-        StopTimer(ExchangeEffect);
+        StopTimer(hilo_gamble_timer);
+        StopTimer(Exchange_Effect);
         lose.Color = color_dark;
         light_cashladder();
         board_light();
@@ -110,7 +109,7 @@ public sealed partial class qz_ReelController
         set_swag_amount();
         update_swag_display();
         featurestart = 0;
-        StartTimer(FeatureStartTimer, 0, 0.1);
+        StartTimer(feature_start_timer, 0, 0.1);
     }
 
     /// <summary>
@@ -165,7 +164,7 @@ public sealed partial class qz_ReelController
         if (swag == PayTable.Jackpot)
         {
             StopFlashFeature();
-            StopTimer(nameof(increment_swag));
+            StopTimer(increment_swag);
             addswag = 0;
             win = PayTable.Jackpot;
             jackpot();
@@ -177,7 +176,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(increment_swag));
+        StopTimer(increment_swag);
         if (current_feature is "downandout" or "doubleloot")
         {
             button_swag();
@@ -208,13 +207,13 @@ public sealed partial class qz_ReelController
         playSound2("win");
         MyAudioSource4.Stop();
         current_feature = "swag";
-        StopTimer(nameof(hi_lo_timer));
+        StopTimer(hi_lo_timer);
         SetTint([hi_lamp, lo_lamp], color_dark);
-        StopTimer(FlashCoins);
+        StopTimer(flash_coins);
         disable_buttons();
         StartButton.Color = color_dark;
         sd = 0;
-        StopTimer(nameof(Start_Delay));
+        StopTimer(Start_Delay);
         elgraphic.Color = color_dark;
 
         // A life left over would save a later loss outside any board, and start the next feature with it.
@@ -252,10 +251,10 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(lose_loot_timer));
+        StopTimer(lose_loot_timer);
         var row = LootLosses.FirstOrDefault(r => swag > r.Above, (0, LeastLoss, 0.06));
         addswag = -row.Loss;
-        StartTimer(nameof(increment_swag), 0, row.Period);
+        StartTimer(increment_swag, 0, row.Period);
     }
 
     /// <summary>DOUBLE LOOT flashes, then the loot is added again and taken.</summary>
@@ -266,9 +265,9 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        StopTimer(nameof(start_doubleloot_timer));
+        StopTimer(start_doubleloot_timer);
         addswag = swag;
-        StartTimer(nameof(increment_swag), 0, swag switch { < 10 => 0.06, < 30 => 0.05, < 60 => 0.04, _ => 0.03 });
+        StartTimer(increment_swag, 0, swag switch { < 10 => 0.06, < 30 => 0.05, < 60 => 0.04, _ => 0.03 });
     }
 
     // Rung 8 keeps the loot and doubles it.
@@ -281,6 +280,6 @@ public sealed partial class qz_ReelController
             notes += "DoubleLoot-";
         }
 
-        StartTimer(nameof(start_doubleloot_timer), 0, 0.08);
+        StartTimer(start_doubleloot_timer, 0, 0.08);
     }
 }

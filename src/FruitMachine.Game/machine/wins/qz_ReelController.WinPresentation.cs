@@ -53,7 +53,7 @@ public sealed partial class qz_ReelController
     {
         if (p == ReelWinLastFrame)
         {
-            StopTimer(nameof(reelwin_timer));
+            StopTimer(reelwin_timer);
             if (InWinStreak)
             {
                 StreakWinnerShown();
@@ -92,7 +92,7 @@ public sealed partial class qz_ReelController
     {
         if (p >= WinnerLastFrame)
         {
-            StopTimer(nameof(winner_timer));
+            StopTimer(winner_timer);
             p = 0;
             ShowText("");
             if (current_feature is "reelskill" or "nudges" or "autonudge")
@@ -123,7 +123,7 @@ public sealed partial class qz_ReelController
         lose.Color = lose.Color == color_dark ? color_light : color_dark;
         if (lt == 25)
         {
-            StopTimer(nameof(loser_timer));
+            StopTimer(loser_timer);
             lt = 1;
 
             // A life is for the board: a gamble lost in reel play is not saved by one.
@@ -156,7 +156,7 @@ public sealed partial class qz_ReelController
             pause_buttonflash = false;
             p = WinnerLastFrame;
             lamp_off();
-            StopTimer(nameof(testwin_timer));
+            StopTimer(testwin_timer);
             tw = 1;
             top_logo.Color = color_light;
             AfterSweep();
@@ -224,13 +224,13 @@ public sealed partial class qz_ReelController
         if (!flashwinenabled)
         {
             flashwinenabled = true;
-            StartTimer(nameof(flash_win_timer), 0, 0.1);
+            StartTimer(flash_win_timer, 0, 0.1);
         }
     }
 
     private void StopFlashWin()
     {
-        StopTimer(nameof(flash_win_timer));
+        StopTimer(flash_win_timer);
         flashwinenabled = false;
     }
 
@@ -240,13 +240,13 @@ public sealed partial class qz_ReelController
         {
             frw_timer = true;
             frw = 1;
-            StartTimer(nameof(flash_reel_win_timer), 0, period);
+            StartTimer(flash_reel_win_timer, 0, period);
         }
     }
 
     private void StopFlashReelWin()
     {
-        StopTimer(nameof(flash_reel_win_timer));
+        StopTimer(flash_reel_win_timer);
         frw_timer = false;
     }
 
@@ -255,13 +255,13 @@ public sealed partial class qz_ReelController
         if (!flashfeatureenabled)
         {
             flashfeatureenabled = true;
-            StartTimer(nameof(flash_feature_timer), 0, 0.1);
+            StartTimer(flash_feature_timer, 0, 0.1);
         }
     }
 
     private void StopFlashFeature()
     {
-        StopTimer("flash_feature_timer");
+        StopTimer(flash_feature_timer);
         flashfeatureenabled = false;
     }
 
@@ -313,7 +313,7 @@ public sealed partial class qz_ReelController
     {
         board_light();
         superboard_light();
-        StopTimer(FlashCoins);
+        StopTimer(flash_coins);
         SetTint([top_logo, SQUARE[23], hi_lamp, lo_lamp, feature_icon_1, feature_icon_2, feature_icon_3], color_light);
         lose.Color = color_dark;
         boost_spins = 0;
@@ -482,7 +482,7 @@ public sealed partial class qz_ReelController
 
         if (win == 0 && nudgenumber > 0 && current_feature == "")
         {
-            RunTimerOnce(nameof(wins2), 0.4);
+            RunTimerOnce(wins2, 0.4);
         }
     }
 
@@ -527,7 +527,7 @@ public sealed partial class qz_ReelController
         trail_held_graphic.Color = color_dark;
         StartFlashReelWin(0.1);
         p = 1;
-        StartTimer(nameof(reelwin_timer), 0, 0.03);
+        StartTimer(reelwin_timer, 0, 0.03);
         board_light();
         superboard_light();
     }
@@ -583,9 +583,9 @@ public sealed partial class qz_ReelController
             nudgenumber = 0;
             update_nudge_display();
             MyAudioSource4.Stop();
-            StopTimer("fnudge_timer");
+            StopTimer(fnudge_timer);
             p = 1;
-            StartTimer(nameof(winner_timer), 0, 0.04);
+            StartTimer(winner_timer, 0, 0.04);
         }
     }
 

@@ -45,7 +45,7 @@ public abstract class LeaderboardScreen : ScreenController
     public override void Start()
     {
         LeaderboardLayout.Build(this);
-        StartTimer(nameof(buttonflasher), 0, 0.3);
+        StartTimer(buttonflasher, 0, 0.3);
         var stored = new StoredKeys(Services.Store, Services.Log);
         playername = stored.GetText("playername");
         sound_status = stored.GetText(StoredKeys.SoundStatus);
