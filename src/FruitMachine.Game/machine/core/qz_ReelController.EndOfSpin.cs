@@ -3,42 +3,22 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>What happens once the last symbol reel has stopped: the sequence that started the spin decides.</summary>
 public sealed partial class qz_ReelController
 {
-    // One case per sequence that claims the stop; a spin that none claims was a game, which ends here.
+    // The mode that started the spin claims its stop; a spin that none claims was a game, which ends
+    // here, or a win promised to the player, which is shown.
     private void EndOfSpin()
     {
-        switch (current_feature)
+        if (FeatureModeOf(current_feature).SpinStopped is { } stopped)
         {
-            // The hi-lo gamble carries on on the number reel; the others go on from their own timers.
-            case "hilocashgamble" or "jackpot" or "cashpot" or "randomize":
-                break;
-            case "cashreels":
-                CashReelsStopped();
-                break;
-            case "trailfull":
-                StartFlashReelWin(0.08);
-                break;
-            case "poundspinner" or "megastreak":
-                StreakSpinStopped();
-                break;
-            case "mixnmatch" or "supermixnmatch":
-                MixOrMatchStopped();
-                break;
-            case "pickawin" or "superpickawin":
-                PickAWinStopped();
-                break;
-            case "winspins":
-                WinSpinStopped();
-                break;
-            case "reelroulette":
-                ReelRouletteStopped();
-                break;
-            case var _ when spinthewin || winafternudge:
-                PromisedWinStopped();
-                break;
-            default:
-                StartButton.Color = color_dark;
-                startbut2();
-                break;
+            stopped(this);
+        }
+        else if (spinthewin || winafternudge)
+        {
+            PromisedWinStopped();
+        }
+        else
+        {
+            StartButton.Color = color_dark;
+            startbut2();
         }
     }
 

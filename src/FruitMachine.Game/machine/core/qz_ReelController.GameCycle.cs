@@ -48,7 +48,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        (StartPressOwner() ?? startbut1)();
+        (StartPressOwner() ?? StakeAGame)(this);
     }
 
     /// <summary>Whether a press of the start button, were it live, would stake a game rather than go to a feature.</summary>
@@ -64,29 +64,18 @@ public sealed partial class qz_ReelController
         game_mode == "reel" && StartButton.Pressable && StartPressStakesAGame && nudgenumber == 0
         && !NudgeChaseRunning && !IsTimerRunning(add_nudges_timer);
 
-    // The sequence the start button belongs to, the first that claims it in this order; none plays a game.
-    private Action? StartPressOwner() => current_feature switch
+    // The sequence the start button belongs to: the mode's own, or the feature gamble while it is
+    // offered, unless the mode's press comes first; none plays a game.
+    private Action<qz_ReelController>? StartPressOwner()
     {
-        "reelroulette" => StopReelRoulette,
-        "moneybelt" => StopMoneyBelt,
-        "poundspinner" => SpinPoundSpinnerAgain,
-        "megastreak" => SpinMegaStreakAgain,
-        "mixnmatch" or "supermixnmatch" => MixOrMatchPressed,
-        "skillcash" => StopSkillCash,
-        "skillstop" => StopSearchLight,
-        "board" => SpinOnBoard,
-        "skillcontinue" => StopSkillContinue,
-        // A press while the trail bonus names cycle never falls through to a game, whatever name is set.
-        "bonus" => TakeTrailBonus,
-        "bselector" => collect_selector_bonus,
-        "trailskill" => StopTrailSkill,
-        "stopper" => () => StopTheStopper(byPress: true),
-        "feature_bonus" => StopSelector,
-        _ when feature_gamble_enabled => StopFeatureGamble,
-        "superhold" => EndSuperHold,
-        "pickawin" or "superpickawin" => PickAWinStartPressed,
-        _ => null,
-    };
+        var mode = FeatureModeOf(current_feature);
+        if (mode.StartPress is { } press && (mode.StartPressBeforeFeatureGamble || !feature_gamble_enabled))
+        {
+            return press;
+        }
+
+        return feature_gamble_enabled ? FeatureGambleStartPress : null;
+    }
 
     /// <summary>Stakes one credit and spins.</summary>
     public void startbut1()
@@ -103,7 +92,7 @@ public sealed partial class qz_ReelController
         // With nothing to stake the game is not played and nothing is counted; the sequence that
         // spent the last credit has already shown the machine's ending. A respin and the game that
         // follows a Super Hold without a win are free, so they play on the last credit too.
-        if (credits < 1 && bonus_name is not ("respin" or "superhold"))
+        if (credits < 1 && !FeatureModeOf(bonus_name).FreeGame)
         {
             StartButton.Pressable = false;
             StartButton.Color = color_dark;
@@ -168,7 +157,7 @@ public sealed partial class qz_ReelController
         winafternudge = false;
         playSound("startsound");
         spinthewin = false;
-        if (bonus_name is not ("respin" or "superhold"))
+        if (!FeatureModeOf(bonus_name).FreeGame)
         {
             credits -= 1;
             show_creds();

@@ -250,7 +250,7 @@ public sealed partial class qz_ReelController
     /// <summary>Puts one of the losing lines on the reels, quickly unless a feature that keeps its own name is spinning.</summary>
     public void randomize_reels()
     {
-        if (current_feature is not ("poundspinner" or "megastreak"))
+        if (!InWinStreak)
         {
             current_feature = "randomize";
         }

@@ -34,7 +34,7 @@ public sealed partial class qz_ReelController
         "       <RESS  STAR>",
     ];
 
-    private bool InWinStreak => current_feature is "poundspinner" or "megastreak";
+    private bool InWinStreak => FeatureModeOf(current_feature).WinStreak;
 
     /// <summary>The running total flashing ten times, then PRESS START.</summary>
     public void show_poundspin_win()

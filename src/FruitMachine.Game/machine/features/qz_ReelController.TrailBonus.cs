@@ -1,23 +1,13 @@
 namespace FruitMachine.Game.Machine.Core;
 
 /// <summary>
-/// The trail bonus: a trail run that stops on the bonus lamp flashes BONUS, five bonus names take
-/// turns on the display, and Start takes the one on show. Every bonus moves the trail, or respins
-/// the reels, and hands back to the trail's end rules.
+/// The trail bonus: a trail run that stops on the bonus lamp flashes BONUS, the names of the trail
+/// bonuses in the table of feature modes take turns on the display, and Start takes the one on
+/// show. Every bonus moves the trail, or respins the reels, and hands back to the trail's end rules.
 /// </summary>
 public sealed partial class qz_ReelController
 {
     public const string BonusText = "    BONUS  BONUS  BONUS";
-
-    /// <summary>The names of the cycle, numbered from 1 by <see cref="ticker300"/>.</summary>
-    public static readonly (string Text, string Name)[] TrailBonuses =
-    [
-        ("         SELECTOR", "bselector"),
-        ("          BOOST", "trailboost"),
-        ("         STOPPER", "stopper"),
-        ("       TRAIL SKILL", "trailskill"),
-        ("          RESPIN", "respin"),
-    ];
 
     /// <summary>Step of the BONUS flash, then the number of the name on show.</summary>
     public int ticker300;
@@ -85,7 +75,7 @@ public sealed partial class qz_ReelController
 
     private void TakeTrailBonus()
     {
-        if (!TrailBonuses.Any(b => b.Name == bonus_name))
+        if (FeatureModeOf(bonus_name).TrailBonusTaken is not { } taken)
         {
             return;
         }
@@ -94,24 +84,7 @@ public sealed partial class qz_ReelController
         reels_light();
         EndBonusRun(bonus_trail_timer);
         playSound("select");
-        switch (bonus_name)
-        {
-            case "respin":
-                StartRespin();
-                break;
-            case "trailboost":
-                TrailBoost();
-                break;
-            case "trailskill":
-                StartTrailSkill();
-                break;
-            case "bselector":
-                StartSelector();
-                break;
-            default:
-                StartStopper();
-                break;
-        }
+        taken(this);
     }
 
     // The steps a boost runs on from the bonus lamp: never fewer than two, so it cannot stop there

@@ -155,7 +155,7 @@ public sealed partial class qz_ReelController
         jackpot();
     }
 
-    /// <summary>A press on Cancel/Collect: during the gamble it collects.</summary>
+    /// <summary>A press on Cancel/Collect: the feature mode says what it does, the gamble collecting its win.</summary>
     public void buttonCancelDown()
     {
         playSoundVoice("ButtonDown");
@@ -164,40 +164,10 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        if (current_feature == "hilocashgamble")
+        var cancel = FeatureModeOf(current_feature).Cancel;
+        if (cancel is not null)
         {
-            pause_buttonflash = false;
-            CancelButton.Pressable = false;
-            foreach (var button in HoldButtons)
-            {
-                button.Pressable = false;
-                button.Color = color_dark;
-            }
-
-            StopTimer(Exchange_Effect);
-            StopTimer(hilo_gamble_timer);
-            init_cashladder();
-            win_to_cashlevel();
-            if (cashlevel is >= 1 and <= 19)
-            {
-                cash[cashlevel - 1].Color = color_light;
-            }
-
-            MyAudioSource4.Stop();
-            ExchangeButton.Pressable = false;
-            ExchangeButton.Color = color_dark;
-            exchange_enabled = false;
-            lose.Color = color_dark;
-            Extensions.SetTransparency(R5M, 0.7f);
-            collect_cash();
-        }
-        else if (current_feature == "superhold")
-        {
-            reset_superhold();
-        }
-        else if (current_feature == "nudges")
-        {
-            leave_feature_nudging();
+            cancel(this);
         }
         else if (game_mode == "feature")
         {
@@ -207,6 +177,35 @@ public sealed partial class qz_ReelController
         {
             cancel_holds();
         }
+    }
+
+    // Cancel during the hi-lo gamble collects the win where it stands on the ladder.
+    private void CollectGamble()
+    {
+        pause_buttonflash = false;
+        CancelButton.Pressable = false;
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = false;
+            button.Color = color_dark;
+        }
+
+        StopTimer(Exchange_Effect);
+        StopTimer(hilo_gamble_timer);
+        init_cashladder();
+        win_to_cashlevel();
+        if (cashlevel is >= 1 and <= 19)
+        {
+            cash[cashlevel - 1].Color = color_light;
+        }
+
+        MyAudioSource4.Stop();
+        ExchangeButton.Pressable = false;
+        ExchangeButton.Color = color_dark;
+        exchange_enabled = false;
+        lose.Color = color_dark;
+        Extensions.SetTransparency(R5M, 0.7f);
+        collect_cash();
     }
 
     private string WinShown => "    YOU'VE WON £" + FormatMoney(win);
