@@ -41,5 +41,6 @@ if diff -r "$work/before" "$work/after" >"$work/diff.txt"; then
     echo "same traces and reports: $(ls "$work/after" | wc -l) runs"
     exit 0
 fi
+grep "^diff -r" "$work/diff.txt" | sed "s|.*/after/|differs: |"
 head -60 "$work/diff.txt"
 exit 1

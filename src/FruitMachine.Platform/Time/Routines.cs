@@ -93,6 +93,21 @@ public sealed class Routines
         return false;
     }
 
+    private static bool IsTimed(Wait? wait) => wait is { Condition: null, SecondsToWait: > 0 };
+
+    // How far past its end the routine's timed wait was when it resumed; a routine held back longer
+    // than a frame (it steps at most once a frame) starts afresh rather than owing time.
+    private double LateBy(Routine routine)
+    {
+        if (!IsTimed(routine.Current))
+        {
+            return 0;
+        }
+
+        var late = clock.Now - (routine.WaitStart + routine.Current!.SecondsToWait);
+        return late > Epsilon && late < clock.FrameTime ? late : 0;
+    }
+
     private bool IsOver(Routine routine) =>
         routine.Current?.Condition is { } condition ? condition() : TimeIsUp(routine, clock.Now);
 
@@ -101,6 +116,7 @@ public sealed class Routines
 
     private void Step(Routine routine)
     {
+        var lateBy = LateBy(routine);
         if (!routine.Steps.MoveNext())
         {
             routine.Finish();
@@ -108,7 +124,11 @@ public sealed class Routines
         }
 
         routine.Current = routine.Steps.Current ?? Wait.Frame;
-        routine.WaitStart = clock.Now;
+
+        // A pause after a pause keeps the routine's own time: the part of a frame by which the last
+        // one overran comes off the next, so a run of 0.17 s pauses takes 0.17 s each on average
+        // rather than each rounded up to a whole frame.
+        routine.WaitStart = IsTimed(routine.Current) ? clock.Now - lateBy : clock.Now;
 
         // A routine never takes two steps in one frame: whatever it waits for, it resumes in a later frame.
         routine.WaitFrame = clock.Frame;

@@ -33,6 +33,47 @@ public sealed class RoutinesTests
         Assert.Equal(["before", "after @15"], steps);
     }
 
+    // 0.17 s is 10.2 frames: each pause alone ends on frame 11 of it, but five in a row end on frame
+    // 51, exactly 0.85 s in, because each pause starts where the one before was due.
+    [Theory]
+    [InlineData(0.17, 5, new[] { 11, 21, 31, 41, 51 })]
+    [InlineData(0.45, 3, new[] { 27, 54, 81 })]
+    [InlineData(0.25, 3, new[] { 15, 30, 45 })]
+    public void Pauses_in_a_row_keep_their_time_over_the_run(double seconds, int pauses, int[] frames)
+    {
+        IEnumerator<Wait> Pausing()
+        {
+            for (var i = 0; i < pauses; i++)
+            {
+                yield return Wait.Seconds(seconds);
+                steps.Add($"{clock.Frame}");
+            }
+        }
+
+        routines.Start(Pausing());
+        RunFrames(frames[^1] + 5);
+
+        Assert.Equal(frames.Select(f => $"{f}"), steps);
+    }
+
+    [Fact]
+    public void A_pause_after_a_frame_wait_starts_afresh()
+    {
+        IEnumerator<Wait> FrameThenPause()
+        {
+            yield return Wait.Seconds(0.17);
+            steps.Add($"{clock.Frame}");
+            yield return Wait.Frame;
+            yield return Wait.Seconds(0.17);
+            steps.Add($"{clock.Frame}");
+        }
+
+        routines.Start(FrameThenPause());
+        RunFrames(30);
+
+        Assert.Equal(["11", "23"], steps);
+    }
+
     [Fact]
     public void Waits_until_a_condition_holds()
     {
