@@ -62,27 +62,46 @@ public sealed partial class qz_MenuController : ScreenController
     public override void Start()
     {
         MenuLayout.Build(this);
+        ShowTheBundleControls();
+        HideThePanels();
+        LoadTheSavedState();
+        OfferTheReview();
+        StartTheMusic();
+        show_sound_switch();
+        show_last_weeks_winner();
+        make_temporary_name();
+        clean_stored_name();
+        restore_parked_quick_game();
+        Extensions.fade_in(blackout2, this);
+    }
 
-        // 1.
-        mainmenu.Active = false;
-        if (GlobalVariables.bundle != "false")
+    /// <summary>Bundled into another app, the menu leads back to its menu instead of showing the links and the sound switch.</summary>
+    private void ShowTheBundleControls()
+    {
+        var bundled = GlobalVariables.bundle != "false";
+        mainmenu.Active = bundled;
+        if (bundled)
         {
-            mainmenu.Active = true;
             foreach (var o in new ScreenObject[] { b_facebook, b_twitter, b_website, soundonbutton, soundoffbutton, soundtext })
             {
                 o.Active = false;
             }
         }
+    }
 
-        // 2. The layout centres the panels.
-        review2_button.Active = false;
+    /// <summary>Every panel and the claim button start hidden; the layout has already centred the panels.</summary>
+    private void HideThePanels()
+    {
         claimbutton.Active = false;
         foreach (var o in new ScreenObject[] { panel_entername, panel_nointernet, panel_quitgame, panel_arcade, panel_alreadyplaying, blackout, blackout2 })
         {
             o.Active = false;
         }
+    }
 
-        // 3.
+    /// <summary>The stored state, or the first-run values on the very first start.</summary>
+    private void LoadTheSavedState()
+    {
         if (Stored.GetInt("firstrun") != 0)
         {
             load_data();
@@ -91,28 +110,17 @@ public sealed partial class qz_MenuController : ScreenController
         {
             set_first_run_values();
         }
+    }
 
-        // 4.
-        review2_button.Active = totalspins > 600;
+    /// <summary>The review button, once the player has spun more than 600 times.</summary>
+    private void OfferTheReview() => review2_button.Active = totalspins > 600;
 
-        // 5.
+    private void StartTheMusic()
+    {
         if (sound_status == "on")
         {
             MenuMusic.Play();
         }
-
-        show_sound_switch();
-
-        // 6. - 8.
-        show_last_weeks_winner();
-        make_temporary_name();
-        clean_stored_name();
-
-        // 9.
-        restore_parked_quick_game();
-
-        // 10.
-        Extensions.fade_in(blackout2, this);
     }
 
     public override void Update()

@@ -51,7 +51,7 @@ public sealed class GameServerClient
             { FieldNames.Instance, WireFormat.Int(s.MachineNo) },
             MachineFields(s.Money, s.LastWin),
         };
-        return Call("SubmitScore", () => http.PostForm(Url(ServerPaths.Weekly), fields), ScoreOutcome.Failed, ReadScore, done);
+        return Call("SubmitScore", Url(ServerPaths.Weekly), fields, ScoreOutcome.Failed, ReadScore, done);
     }
 
     /// <summary>`GetScores` of the weekly leaderboard; <paramref name="localTestUrl"/> is used when not online.</summary>
@@ -91,7 +91,7 @@ public sealed class GameServerClient
             { FieldNames.Uid, deviceUid },
         };
         AddPack(fields);
-        return Call("SubmitSpins", () => http.PostForm(Url(ServerPaths.Spins), fields), false, _ => true, null);
+        return Call("SubmitSpins", Url(ServerPaths.Spins), fields, false, _ => true, null);
     }
 
     /// <summary>`CheckName(name)`: exactly "OK" accepts the name; anything else, failures included, reads as taken.</summary>
@@ -103,7 +103,8 @@ public sealed class GameServerClient
         AddPack(fields);
         return Call(
             "CheckName",
-            () => http.PostForm(Url(ServerPaths.CheckName), fields),
+            Url(ServerPaths.CheckName),
+            fields,
             NameCheckOutcome.Taken,
             request => request.Text == ReplyText.NameAccepted ? NameCheckOutcome.Accepted : NameCheckOutcome.Taken,
             done);
@@ -114,7 +115,7 @@ public sealed class GameServerClient
     {
         var fields = NameFields(n);
         AddPack(fields);
-        return Call("assign_temp_name", () => http.PostForm(Url(ServerPaths.CheckName), fields), false, _ => true, null);
+        return Call("assign_temp_name", Url(ServerPaths.CheckName), fields, false, _ => true, null);
     }
 
     /// <summary>`GetScores` of the menu: last week's winner, or null when nothing is to be taken from the reply.</summary>
@@ -125,14 +126,14 @@ public sealed class GameServerClient
             (FieldNames.Game, GameIds.Product),
             (FieldNames.HistoryPlatform, build.GamePlatform),
             (FieldNames.Online, WireFormat.Flag(online)));
-        return Call("GetScores history", () => http.Get(url), null, ReadWinner, done);
+        return Call("GetScores history", url, null, null, ReadWinner, done);
     }
 
     /// <summary>`Get_Arcade_Info`: the status of the twelve machine instances.</summary>
     public IEnumerator<Wait> GetArcadeInfo(Action<ArcadeStatus> done)
     {
         var url = Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Status), (FieldNames.Game, GameIds.Machine), (FieldNames.ArcadePlatform, build.GamePlatform));
-        return Call("Get_Arcade_Info", () => http.Get(url), ArcadeStatus.Failure, ReadArcade, done);
+        return Call("Get_Arcade_Info", url, null, ArcadeStatus.Failure, ReadArcade, done);
     }
 
     /// <summary>`Claim_Machine`: asks for instance <paramref name="machineNo"/> under the player's name.</summary>
@@ -147,7 +148,7 @@ public sealed class GameServerClient
             { FieldNames.Game, GameIds.Machine },
             { FieldNames.GamePlatform, build.GamePlatform },
         };
-        return Call("Claim_Machine", () => http.PostForm(url, fields), ClaimResult.NotClaimed, ReadClaim, done);
+        return Call("Claim_Machine", url, fields, ClaimResult.NotClaimed, ReadClaim, done);
     }
 
     /// <summary>`Lock_Machine`: marks the claimed instance as played; the reply and any failure are ignored.</summary>
@@ -160,7 +161,7 @@ public sealed class GameServerClient
             { FieldNames.Instance, WireFormat.Int(machineNo) },
             { FieldNames.GamePlatform, build.GamePlatform },
         };
-        return Call("Lock_Machine", () => http.PostForm(Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Lock)), fields), false, _ => true, null);
+        return Call("Lock_Machine", Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Lock)), fields, false, _ => true, null);
     }
 
     /// <summary>`Release_Machine`: gives the instance back with its money state; the reply and any failure are ignored.</summary>
@@ -176,7 +177,7 @@ public sealed class GameServerClient
             { FieldNames.Uid, deviceUid },
             { FieldNames.GamePlatform, build.GamePlatform },
         };
-        return Call("Release_Machine", () => http.PostForm(Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Release)), fields), false, _ => true, null);
+        return Call("Release_Machine", Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Release)), fields, false, _ => true, null);
     }
 
     private IEnumerator<Wait> GetScores(string name, string url, bool online, string playerName, Action<LeaderboardResult> done)
@@ -191,23 +192,24 @@ public sealed class GameServerClient
             { FieldNames.GameVersion, build.GameVersion },
             { FieldNames.Uid, deviceUid },
         };
-        return Call(name, () => http.PostForm(url ?? "", fields), LeaderboardResult.Failure, request => ReadTable(name, request), done);
+        return Call(name, url ?? "", fields, LeaderboardResult.Failure, request => ReadTable(name, request), done);
     }
 
     /// <summary>
-    /// The one shape of every call: start, wait, read. The result handed to <paramref name="done"/>
-    /// is <paramref name="failure"/> when the request failed or its reader broke.
+    /// The one shape of every call: start (a POST of <paramref name="form"/>, or a GET when there
+    /// is none), wait, read. The result handed to <paramref name="done"/> is
+    /// <paramref name="failure"/> when the request failed or its reader broke.
     /// </summary>
-    private IEnumerator<Wait> Call<T>(string name, Func<IGameHttpRequest> start, T failure, Func<IGameHttpRequest, T> read, Action<T>? done)
+    private IEnumerator<Wait> Call<T>(string name, string url, FormFields? form, T failure, Func<IGameHttpRequest, T> read, Action<T>? done)
     {
         IGameHttpRequest? request;
         try
         {
-            request = start();
+            request = form is null ? http.Get(url) : http.PostForm(url, form);
         }
         catch (Exception e)
         {
-            log.Line(name + ": could not start the request (" + e.GetType().Name + ")");
+            log.Line(name + ": could not start the request to " + PathOf(url) + " (" + Describe(e) + ")");
             request = null;
         }
 
@@ -233,7 +235,7 @@ public sealed class GameServerClient
             }
             catch (Exception e)
             {
-                log.Line(name + ": reply could not be read (" + e.GetType().Name + ")");
+                log.Line(name + ": reply from " + PathOf(url) + " could not be read (" + Describe(e) + ")");
                 result = failure;
             }
         }
@@ -398,6 +400,30 @@ public sealed class GameServerClient
 
     private static string Query(params (string Name, string Value)[] fields) =>
         "?" + string.Join("&", fields.Select(f => f.Name + "=" + Uri.EscapeDataString(f.Value)));
+
+    /// <summary>The URL's path alone: the query and the host's user part stay out of the log.</summary>
+    private static string PathOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsolutePath : url.Split('?')[0];
+
+    /// <summary>
+    /// The innermost exception's type and message on one line, the device uid blanked should the
+    /// message repeat a field; the uid is the only field sent that must stay private.
+    /// </summary>
+    private string Describe(Exception e)
+    {
+        while (e.InnerException is { } inner)
+        {
+            e = inner;
+        }
+
+        var message = e.Message.ReplaceLineEndings(" ");
+        if (deviceUid.Length > 0)
+        {
+            message = message.Replace(deviceUid, "(uid)", StringComparison.Ordinal);
+        }
+
+        return e.GetType().Name + ": " + message;
+    }
 
     private static string Describe(IGameHttpRequest request) =>
         request.IsConnectionError ? (request.Error.Length > 0 ? request.Error : "connection error") : "HTTP " + request.StatusCode;

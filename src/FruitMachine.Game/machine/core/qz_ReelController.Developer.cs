@@ -21,7 +21,9 @@ public sealed partial class qz_ReelController
     public Button cheat_unlock2 = null!;
 
     public bool cheat_mode;
+    /// <summary>Presses of the first unlocking control, <see cref="activate_cheat"/>, counted from 1.</summary>
     public int counter999 = 1;
+    /// <summary>Presses of the second unlocking control, <see cref="activate_cheat2"/>.</summary>
     public int counter9999;
 
     /// <summary>The board-only action the panel's board button plays next, 0 to 2.</summary>

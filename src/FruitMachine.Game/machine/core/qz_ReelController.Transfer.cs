@@ -6,6 +6,7 @@ namespace FruitMachine.Game.Machine.Core;
 public sealed partial class qz_ReelController
 {
     public double oldbank;
+    /// <summary>Steps of the bank-to-credits transfer taken, 0 to 2; the tick after the second ends it.</summary>
     public int counter6;
 
     // The transfer is lit after any losing line with a bank, also while the trail still climbs and

@@ -26,7 +26,7 @@ public sealed partial class qz_ReelController : ScreenController
 {
     public const string ScreenName = "qz_Main";
 
-    /// <summary>Tick counter of <see cref="Start_Delay"/>.</summary>
+    /// <summary>Tick counter of <see cref="Start_Delay"/> and of <see cref="feature_nudge2"/>, which both act on their second tick.</summary>
     public int sd;
 
     public Image wintable = null!;

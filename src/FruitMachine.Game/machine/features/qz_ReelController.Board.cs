@@ -23,11 +23,16 @@ public sealed partial class qz_ReelController
     public Image elgraphic = null!;
 
     public int boardnumber = 1;
+    /// <summary>The normal board square the head of a move has lit up to.</summary>
     public int oldboardnumber;
+    /// <summary>The normal board square the tail of a move has darkened up to.</summary>
     public int oldboardnumber2;
     public int superboardnumber = 1;
+    /// <summary>The super board square the head of a move has lit up to.</summary>
     public int oldsuperboardnumber;
+    /// <summary>The super board square the tail of a move has darkened up to.</summary>
     public int oldsuperboardnumber2;
+    /// <summary>Step of the boards' opening shows and of the super board's flash when play moves onto it.</summary>
     public int bc;
     public int skillstopnumber = 1;
     public int no_of_features;

@@ -21,12 +21,18 @@ public sealed partial class qz_ReelController
         (DownAndOutText, "downandout"),
     ];
 
+    /// <summary>The selector's outcome on show, numbered as in <see cref="SelectorOutcomes"/>.</summary>
     public int ticker5;
     public string numbers_to_exclude = "";
+    /// <summary>Step of the police chase before the selector, 1 to 17.</summary>
     public int mst = 1;
+    /// <summary>Blink phase of the player's square while the selector runs: 1 darkens it, 2 lights it.</summary>
     public int fb = 1;
+    /// <summary>Step of the CAUGHT RED HANDED flash, 0 to 14.</summary>
     public int bgo;
+    /// <summary>An extra life is held: the next loss on the board spends it instead of ending the feature.</summary>
     public bool el;
+    /// <summary>Step of the extra-life lamp's flash, 1 to 14.</summary>
     public int counter66 = 1;
 
     /// <summary>A police square: the chase flashes, then the selector runs until Start takes its outcome.</summary>

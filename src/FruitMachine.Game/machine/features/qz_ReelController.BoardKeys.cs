@@ -5,8 +5,11 @@ public sealed partial class qz_ReelController
 {
     public const string VaultClosedText = "   *** VAULT CLOSED ***";
 
+    /// <summary>Step of the EXTRA KEY flash, 1 to 24.</summary>
     public int ek;
+    /// <summary>Step of VAULT CLOSED and the keys still wanted, 1 to 24.</summary>
     public int vc;
+    /// <summary>Fade phase of the three key lamps: 1 fades them out, 2 in.</summary>
     public int fc = 1;
 
     // Timers of the board's events that a collect or a jackpot stops: the key lamps' flashing.

@@ -33,6 +33,7 @@ public sealed partial class qz_ReelController
     public int featurefall;
 
     public int featurestart;
+    /// <summary>Blink phase of the collected rung while its feature plays: 1 lights it.</summary>
     public int ff;
     public int boost_spins;
     public bool featureaddenabled;

@@ -14,10 +14,13 @@ public sealed partial class qz_ReelController
     public const string GeniusStars = "  *** YOU'RE A GENIUS ***";
     public const string ThreeInARowText = "      THREE IN A ROW";
 
-    /// <summary>Steps of LET 'EM SPIN, DON'T HOLD ANY, YOU'RE A GENIUS and THREE IN A ROW.</summary>
+    /// <summary>Step of LET 'EM SPIN.</summary>
     public int ls = 1;
+    /// <summary>Step of DON'T HOLD ANY.</summary>
     public int dha = 1;
+    /// <summary>Step of YOU'RE A GENIUS, to 44.</summary>
     public int il;
+    /// <summary>Step of THREE IN A ROW.</summary>
     public int tir;
 
     // Where the promise's typing leaves the text: seven spaces, then one character per four steps.

@@ -6,7 +6,9 @@ public sealed partial class qz_ReelController
     public const string InvincibleText = "******* INVINCIBLE *******";
 
     public bool invincible_mode;
+    /// <summary>Step of the INVINCIBLE flash, 1 to 14.</summary>
     public int im = 1;
+    /// <summary>Fade phase of the logo while invincible: 1 fades it out, 2 in.</summary>
     public int fli = 1;
 
     // The logo's flashing while invincible, which every way off the board stops.

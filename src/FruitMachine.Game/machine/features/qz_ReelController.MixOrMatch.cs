@@ -17,6 +17,7 @@ public sealed partial class qz_ReelController
     /// <summary>What Start does: 1 mixes the next reel, 2 matches the others to the reel decided.</summary>
     public int mix = 1;
 
+    /// <summary>Step of the MIX IT or MATCH IT prompt (1 to 12), then of the chosen word's slide.</summary>
     public int counter69 = 1;
 
     // The symbols a mix draws, numbered from 1.

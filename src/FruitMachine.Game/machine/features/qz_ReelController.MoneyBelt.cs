@@ -25,10 +25,15 @@ public sealed partial class qz_ReelController
     public int m = 1;
 
     public int moneybelt_stage = 1;
+    /// <summary>Where the gap after the first value is closed up in the belt's window.</summary>
     public int eo1;
+    /// <summary>Where the gap after the second value is closed up in the belt's window.</summary>
     public int eo2;
+    /// <summary>The first of the three values left in the window, as shown.</summary>
     public string val1 = "";
+    /// <summary>The second of the three values left in the window, as shown.</summary>
     public string val2 = "";
+    /// <summary>The third of the three values left in the window, as shown.</summary>
     public string val3 = "";
     public double moneybelt_total;
 

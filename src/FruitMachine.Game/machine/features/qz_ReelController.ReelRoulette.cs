@@ -19,6 +19,7 @@ public sealed partial class qz_ReelController
     public int temppos;
     public string chosenfruit = "";
     public int extralaps;
+    /// <summary>Flashes of the chosen window so far, once the light has stopped on it.</summary>
     public int ffs;
 
     private const int RoulettePositions = 10;

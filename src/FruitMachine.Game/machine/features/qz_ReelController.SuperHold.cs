@@ -13,10 +13,13 @@ public sealed partial class qz_ReelController
     /// <summary>Step of the sway, 1 to 16.</summary>
     public int super_hold_number = 1;
 
-    /// <summary>Reel stops and window positions as they stood when Super Hold started.</summary>
+    /// <summary>Reel 1's stop as it stood when Super Hold started.</summary>
     public int sh1;
+    /// <summary>Reel 2's stop as it stood when Super Hold started.</summary>
     public int sh2;
+    /// <summary>Reel 3's stop as it stood when Super Hold started.</summary>
     public int sh3;
+    /// <summary>Reel 4's stop as it stood when Super Hold started.</summary>
     public int sh4;
     public float restore_reel1_x;
     public float restore_reel2_x;

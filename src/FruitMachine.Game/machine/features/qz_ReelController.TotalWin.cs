@@ -8,8 +8,9 @@ namespace FruitMachine.Game.Machine.Core;
 /// </summary>
 public sealed partial class qz_ReelController
 {
-    /// <summary>Steps of the total-win display and of the PRESS START animation.</summary>
+    /// <summary>Step of the total-win display.</summary>
     public int psw = 1;
+    /// <summary>Frame of the PRESS START animation.</summary>
     public int prs = 1;
 
     public const string TotalWinText = "    TOTAL WIN = £";

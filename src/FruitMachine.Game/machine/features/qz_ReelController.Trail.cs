@@ -22,9 +22,12 @@ public sealed partial class qz_ReelController
     /// <summary>Steps earned and not yet run.</summary>
     public int trailtoadd;
 
+    /// <summary>The trail lamp the run-down darkens next; -1 once the trail is down.</summary>
     public int tdo;
     public int trailflash;
+    /// <summary>Blink phase of TRAIL HELD and the lit trail: 1 lights them, 0 darkens them.</summary>
     public int counter102;
+    /// <summary>Step of the blink of the level a held trail would reach, 1 to 4.</summary>
     public int ticker200;
 
     /// <summary>The highest level the trail can light: the top cash rung.</summary>

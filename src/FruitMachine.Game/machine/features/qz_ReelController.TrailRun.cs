@@ -7,6 +7,7 @@ public sealed partial class qz_ReelController
 
     private const int TrailRunSpins = 4;
 
+    /// <summary>Step of the TRAIL RUN flash.</summary>
     public int cct = 1;
 
     /// <summary>TRAIL RUN flashes; then the run's spins are set and the first one comes.</summary>

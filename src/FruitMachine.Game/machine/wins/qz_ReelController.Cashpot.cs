@@ -7,8 +7,11 @@ public sealed partial class qz_ReelController
 {
     public double cashpot;
     public double reserve_cashpot;
+    /// <summary>Frame of a pot counter's rise by a pound: odd frames blank it, the ninth adds the pound.</summary>
     public int icp;
+    /// <summary>Frame of the cashpot or jackpot show within its cycle; 0 before the show.</summary>
     public int jpx;
+    /// <summary>Cycles of the cashpot or jackpot show completed.</summary>
     public int jpy;
 
     public const double PotCap = 250;

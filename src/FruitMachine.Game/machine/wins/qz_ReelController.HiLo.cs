@@ -7,9 +7,13 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>The hi-lo gamble: a call on the number reel climbs the cash ladder one step or loses the win.</summary>
 public sealed partial class qz_ReelController
 {
+    /// <summary>Step of the Hi and Lo calls' flashing in the hi-lo gamble (1 to 18), and of the feature board's prompt <see cref="hi_lo_timer"/> (1 to 8).</summary>
     public int counter99;
+    /// <summary>Step of the hi-lo gamble's texts, 1 to 29: COLLECT CASH, EXCHANGE FOR FEATURE, OR HIGH LOW GAMBLE.</summary>
     public int counter98;
+    /// <summary>Blink phase of Exchange and Cancel in the hi-lo gamble, 1 to 9.</summary>
     public int counter991 = 1;
+    /// <summary>Step of SPINNING while the number reel turns, and of MOVING while the player moves on the board.</summary>
     public int sp = 1;
     public int superboardspins;
 

@@ -38,7 +38,9 @@ public sealed partial class qz_ReelController
 
     public double swag;
     public double addswag;
+    /// <summary>Step of the exchange offer's chase of dark squares, 1 to 6.</summary>
     public int exf = 1;
+    /// <summary>Step of the LOSE SOME LOOT or DOWN AND OUT flash.</summary>
     public int llt = 1;
     public int featurestoadd;
     public int nudgestoadd;

@@ -8,11 +8,17 @@ public sealed partial class qz_ReelController
 {
     public Button CancelButton = null!;
 
+    /// <summary>Frame of the WINNER animations, <see cref="reelwin_timer"/> and <see cref="winner_timer"/>.</summary>
     public int p;
+    /// <summary>Blink phase of the cash-ladder lamp the win stands on: 1 lights it.</summary>
     public int fw;
+    /// <summary>Step of the lamp sweep up the cabinet and back, 1 to 25.</summary>
     public int tw;
+    /// <summary>Blink phase of the win line's masks: 1 lights them.</summary>
     public int frw = 1;
+    /// <summary>Step of the flash of the best win the nudges can reach, to 12.</summary>
     public int bw;
+    /// <summary>Step of YOU LOSE, 1 to 25.</summary>
     public int lt;
     public int bestlevel;
     public bool frw_timer;

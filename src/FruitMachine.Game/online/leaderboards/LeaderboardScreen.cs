@@ -27,6 +27,7 @@ public abstract class LeaderboardScreen : ScreenController
     public ListView scoreparent = null!;
     public Button autobutton = null!;
     public Label status_text = null!;
+    /// <summary>Blink phase of the menu button: 1 greys it, 2 whitens it.</summary>
     public int bf = 1;
 
     /// <summary>The first row shown; the list pages through the rows a window at a time.</summary>
