@@ -409,19 +409,19 @@ public sealed partial class qz_ReelController
         ];
         for (var reel = 1; reel <= 4; reel++)
         {
-            Stopped(reel) = held[reel - 1];
+            ReelAt(reel).Stopped = held[reel - 1];
             if (held[reel - 1])
             {
                 continue;
             }
 
-            Travel(reel, bases[reel - 1] + RandNumber(0, 5));
+            Travel(ReelAt(reel), bases[reel - 1] + RandNumber(0, 5));
         }
 
         // On the last credit reel 2 never settles on stop 7.
         if (credits == 0 && !held[1] && reel2pos == 7)
         {
-            Travel(2, 1);
+            Travel(reels[1], 1);
         }
 
         assign_fruit();
@@ -437,7 +437,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        reel5moves = Moves(last);
+        reel5moves = ReelAt(last).Moves;
         if (reel5moves <= 0)
         {
             return;

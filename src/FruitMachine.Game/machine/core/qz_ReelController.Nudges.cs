@@ -231,13 +231,13 @@ public sealed partial class qz_ReelController
         show_creds();
     }
 
-    public void nudgeone() => Nudge(1);
+    public void nudgeone() => Nudge(reels[0]);
 
-    public void nudgetwo() => Nudge(2);
+    public void nudgetwo() => Nudge(reels[1]);
 
-    public void nudgethree() => Nudge(3);
+    public void nudgethree() => Nudge(reels[2]);
 
-    public void nudgefour() => Nudge(4);
+    public void nudgefour() => Nudge(reels[3]);
 
     /// <summary>After the last nudge of a losing game: the machine may tell the player not to hold and bring the pair in on the next spin.</summary>
     public void win_after_nudge()
@@ -262,7 +262,7 @@ public sealed partial class qz_ReelController
             holder = false;
         }
 
-        if (!holder || !HoldPairs.Any(p => ReelStrips.SameFamily(LineSymbol(p.A), LineSymbol(p.B))))
+        if (!holder || !HoldPairs.Any(ShowsOneFamily))
         {
             return;
         }
@@ -448,7 +448,7 @@ public sealed partial class qz_ReelController
         ShowText("        AUTO NUDGE");
         current_feature = "autonudge";
         an = true;
-        StartRoutine(Auto_Nudge(1, nudgespeed));
+        StartRoutine(Auto_Nudge(reels[0], nudgespeed));
     }
 
     /// <summary>Cancel while nudging on the board: back to board play, the nudges not used kept.</summary>
@@ -587,9 +587,9 @@ public sealed partial class qz_ReelController
         }
     }
 
-    private void Nudge(int reel)
+    private void Nudge(Reel reel)
     {
-        TrailNumberOf(reel) = 0;
+        reel.TrailNumber = 0;
         playSound2("nudge_effect");
         nudgenumber -= 1;
         display_nudges();
@@ -605,7 +605,7 @@ public sealed partial class qz_ReelController
         StartRoutine(NudgeStepRoutine(reel, nudgespeed));
     }
 
-    private IEnumerator<Wait> NudgeStepRoutine(int reel, float time)
+    private IEnumerator<Wait> NudgeStepRoutine(Reel reel, float time)
     {
         foreach (var wait in NudgeReelOneStop(reel, time))
         {
@@ -624,31 +624,21 @@ public sealed partial class qz_ReelController
     }
 
     // One stop down the strip over the step time; a window that comes round a whole turn shows the same picture at 0.
-    private IEnumerable<Wait> NudgeReelOneStop(int reel, float time)
+    private IEnumerable<Wait> NudgeReelOneStop(Reel reel, float time)
     {
-        if (Target(reel) == ReelGeometry.SymbolTurn)
-        {
-            Target(reel) = 0;
-            Window(reel).VerticalPosition = 0;
-        }
-
-        Target(reel) = Round5(Target(reel) + ReelGeometry.StopStep);
-        foreach (var wait in Glide(time, [Window(reel)], [Target(reel)], _ => false))
+        reel.StartTheTurnAgain();
+        reel.Target = Round5(reel.Target + ReelGeometry.StopStep);
+        foreach (var wait in Glide(time, ReelSet.Of(reel), leaveStopped: false))
         {
             yield return wait;
         }
 
-        Position(reel) = Position(reel) == 1 ? ReelGeometry.Stops : Position(reel) - 1;
-        if (Target(reel) == ReelGeometry.SymbolTurn)
-        {
-            Target(reel) = 0;
-            Window(reel).VerticalPosition = 0;
-        }
-
-        LineSymbol(reel) = assign_fruit(Position(reel), reel);
+        reel.Position = reel.Position == 1 ? ReelGeometry.Stops : reel.Position - 1;
+        reel.StartTheTurnAgain();
+        reel.LineSymbol = assign_fruit(reel.Position, reel.Number);
     }
 
-    private void AfterPlainNudge(int reel)
+    private void AfterPlainNudge(Reel reel)
     {
         nudges_already_given = true;
         wins();
@@ -656,7 +646,7 @@ public sealed partial class qz_ReelController
         // A winning nudge goes to the win; only a losing one adds the trail number it landed on.
         if (win == 0)
         {
-            trailtoadd = TrailNumberOf(reel);
+            trailtoadd = reel.TrailNumber;
             if (trailtoadd != 0 && current_feature != "autonudge")
             {
                 StartTimer(trailadd_timer, 0, 0.1);
@@ -700,33 +690,33 @@ public sealed partial class qz_ReelController
         }
     }
 
-    private IEnumerator<Wait> Auto_Nudge(int reel, float time)
+    private IEnumerator<Wait> Auto_Nudge(Reel reel, float time)
     {
-        TrailNumberOf(reel) = 0;
-        while (NudgesNeeded(reel) > 0)
+        reel.TrailNumber = 0;
+        while (reel.NudgesNeeded > 0)
         {
             playSound2("nudge_effect");
-            ShowText("    * NUDGING REEL " + reel + " *");
-            HoldButtons[reel - 1].Color = color_light;
+            ShowText("    * NUDGING REEL " + reel.Number + " *");
+            HoldButtons[reel.Number - 1].Color = color_light;
             foreach (var wait in NudgeReelOneStop(reel, time))
             {
                 yield return wait;
             }
 
-            NudgesNeeded(reel) -= 1;
+            reel.NudgesNeeded -= 1;
             if (an)
             {
                 nudgenumber -= 1;
                 display_nudges();
             }
 
-            HoldButtons[reel - 1].Color = color_dark;
+            HoldButtons[reel.Number - 1].Color = color_dark;
             yield return Wait.Seconds(0.2);
         }
 
-        if (reel < 4)
+        if (reel.Number < SymbolReelCount)
         {
-            StartRoutine(Auto_Nudge(reel + 1, time));
+            StartRoutine(Auto_Nudge(reels[reel.Number], time));
             yield break;
         }
 
@@ -745,27 +735,5 @@ public sealed partial class qz_ReelController
         StartFlashReelWin(0.1);
         p = 1;
         StartTimer(winner_timer, 0, 0.04);
-    }
-
-    private ref int TrailNumberOf(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref spinnumber1;
-            case 2: return ref spinnumber2;
-            case 3: return ref spinnumber3;
-            default: return ref spinnumber4;
-        }
-    }
-
-    private ref int NudgesNeeded(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref nudges_needed1;
-            case 2: return ref nudges_needed2;
-            case 3: return ref nudges_needed3;
-            default: return ref nudges_needed4;
-        }
     }
 }

@@ -18,10 +18,6 @@ public sealed partial class qz_ReelController
     public int nudges_to_cashpot;
     public int nudges_to_melons;
     public int nudges_needed;
-    public int nudges_needed1;
-    public int nudges_needed2;
-    public int nudges_needed3;
-    public int nudges_needed4;
     public int nn1;
     public int nn2;
     public int nn3;
