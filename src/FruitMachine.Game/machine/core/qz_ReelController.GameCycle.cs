@@ -5,17 +5,8 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>The game cycle: stake, spin, end of game, transfer, and the banks that steer the payout.</summary>
 public sealed partial class qz_ReelController
 {
-    public int credits = 50;
-    public double bank;
-    public double money_in;
-    public double money_out;
+    // The money itself (credits, bank, money_in, ...) is the quick game's MoneyMeters, which the menu and the statistics keep too.
     public double percentage;
-    public double lastwin;
-    public double streak_bank;
-    public double win_bank;
-    public double profit_bank;
-    public double hopper;
-    public double cashbox;
 
     /// <summary>The win and streak banks as they stood when the screen started, for the play report.</summary>
     public double swb;

@@ -22,7 +22,7 @@ namespace FruitMachine.Game.Machine.Core;
 /// The machine screen: owns the whole state of the fruit machine, its controls, lamps and channels.
 /// Each concern lives in its own partial file; this one holds start-up and the small screen chores.
 /// </summary>
-public sealed partial class qz_ReelController : ScreenController
+public sealed partial class qz_ReelController : QuickGameScreen
 {
     public const string ScreenName = "qz_Main";
 
