@@ -336,6 +336,15 @@ public sealed partial class qz_ReelController
         }
     }
 
+    private void DarkHoldButtonsOff()
+    {
+        foreach (var button in HoldButtons)
+        {
+            button.Pressable = false;
+            button.Color = color_dark;
+        }
+    }
+
     private bool PairOf(string fruit, (int A, int B)[] pairs) =>
         pairs.Any(p => ReelAt(p.A).LineSymbol == fruit && ReelAt(p.B).LineSymbol == fruit);
 
