@@ -3,20 +3,36 @@ using System.Reflection;
 
 namespace FruitMachine.Testing;
 
-/// <summary>Reads and writes a controller's fields by their names, for scripts and tests.</summary>
+/// <summary>
+/// Reads and writes a controller's fields by their names, for scripts and tests. A name may be a
+/// field or a property: the machine's given names for each reel's state are properties that stand
+/// for its reel objects.
+/// </summary>
 public static class FieldAccess
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static bool Has(object target, string name) => target.GetType().GetField(name, Instance) is not null;
+    public static bool Has(object target, string name) => Member(target, name) is not null;
 
-    public static object? Get(object target, string name) =>
-        (target.GetType().GetField(name, Instance) ?? throw new ArgumentException($"no field named {name} on {target.GetType().Name}")).GetValue(target);
+    public static object? Get(object target, string name) => Find(target, name) switch
+    {
+        FieldInfo field => field.GetValue(target),
+        var property => ((PropertyInfo)property).GetValue(target),
+    };
 
     public static void Set(object target, string name, string text)
     {
-        var field = target.GetType().GetField(name, Instance) ?? throw new ArgumentException($"no field named {name} on {target.GetType().Name}");
-        field.SetValue(target, Parse(field.FieldType, text, name));
+        switch (Find(target, name))
+        {
+            case FieldInfo field:
+                field.SetValue(target, Parse(field.FieldType, text, name));
+                break;
+            case PropertyInfo { CanWrite: true } property:
+                property.SetValue(target, Parse(property.PropertyType, text, name));
+                break;
+            default:
+                throw new ArgumentException($"{name} on {target.GetType().Name} cannot be set");
+        }
     }
 
     /// <summary>A field's value as the trace shows it: numbers in the invariant culture, lists joined by commas.</summary>
@@ -63,5 +79,16 @@ public static class FieldAccess
         }
 
         throw new ArgumentException($"\"{text}\" is not a value for {name} ({type.Name})");
+    }
+
+    private static MemberInfo Find(object target, string name) =>
+        Member(target, name) ?? throw new ArgumentException($"no field named {name} on {target.GetType().Name}");
+
+    // A field, or a readable property that takes no index.
+    private static MemberInfo? Member(object target, string name)
+    {
+        var type = target.GetType();
+        return (MemberInfo?)type.GetField(name, Instance)
+            ?? (type.GetProperty(name, Instance) is { CanRead: true } property && property.GetIndexParameters().Length == 0 ? property : null);
     }
 }

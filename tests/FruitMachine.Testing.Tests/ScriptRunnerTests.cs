@@ -33,14 +33,17 @@ public sealed class ScriptRunnerTests
             "store money_out string 200",
             "screen qz_Main",
             "set displayline \"     # CASHPOT !\"",
+            "set reel3pos 5",
+            "set reel3_x 0.6875",
             "until sd == 0 max 1",
             "wait 0.5",
-            "dump credits displayline",
+            "dump credits displayline reel3pos reel3_x",
         ]);
 
         var fields = trace.Where(e => e.GetProperty("event").GetString() == "field").ToDictionary(e => e.GetProperty("name").GetString()!, e => e.GetProperty("value").GetString());
         Assert.Equal("12", fields["credits"]);
         Assert.Equal("     # CASHPOT !", fields["displayline"]);
+        Assert.Equal(("5", "0.6875"), (fields["reel3pos"], fields["reel3_x"]));
         Assert.Equal(30, trace.Last().GetProperty("frame").GetInt32());
     }
 
@@ -51,6 +54,8 @@ public sealed class ScriptRunnerTests
     [InlineData("until credits == 99 max 0.5", 2, "did not hold within 0.5 s")]
     [InlineData("set no_such_field 1", 2, "no field named no_such_field")]
     [InlineData("set credits many", 2, "is not a value for credits")]
+    [InlineData("set reel2_x far", 2, "is not a value for reel2_x")]
+    [InlineData("set StartPressStakesAGame true", 2, "StartPressStakesAGame on qz_ReelController cannot be set")]
     [InlineData("press nothing_here", 2, "no button named nothing_here")]
     [InlineData("key home", 2, "unknown key")]
     [InlineData("store bank double 3", 2, "int or string")]

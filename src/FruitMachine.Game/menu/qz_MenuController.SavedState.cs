@@ -7,16 +7,6 @@ namespace FruitMachine.Game.Menu;
 public sealed partial class qz_MenuController
 {
     public string playername = " ";
-    public int credits = 50;
-    public double bank;
-    public double money_in;
-    public double money_out;
-    public double lastwin;
-    public double streak_bank;
-    public double hopper;
-    public double win_bank;
-    public double profit_bank;
-    public double cashbox;
     public double cashpot;
     public double reserve_cashpot;
     public double currentscore;
@@ -54,7 +44,7 @@ public sealed partial class qz_MenuController
             sound_status = Stored.GetText(StoredKeys.SoundStatus);
         }
 
-        (playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins) = StoredBook.Read(Stored);
+        (playername, currentscore, Meters, totalspins) = StoredBook.Read(Stored);
         cashpot = Stored.GetMoney("cashpot");
         reserve_cashpot = Stored.GetMoney("reserve_cashpot");
         game_type = Stored.GetText("game_type");
@@ -79,7 +69,7 @@ public sealed partial class qz_MenuController
     {
         Stored.SetInt("firstrun", firstrun);
         Stored.SetText(StoredKeys.SoundStatus, sound_status);
-        new StoredBook(playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins).Write(Stored);
+        new StoredBook(playername, currentscore, Meters, totalspins).Write(Stored);
         Stored.SetMoney("cashpot", cashpot);
         Stored.SetMoney("reserve_cashpot", reserve_cashpot);
         Stored.SetText("game_type", game_type);

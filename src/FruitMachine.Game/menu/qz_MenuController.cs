@@ -13,7 +13,7 @@ namespace FruitMachine.Game.Menu;
 /// the arcade lobby, challenges; it leads to the leaderboards and the statistics. Each concern
 /// lives in its own partial file; this one holds the start and the plain buttons.
 /// </summary>
-public sealed partial class qz_MenuController : ScreenController
+public sealed partial class qz_MenuController : QuickGameScreen
 {
     public const string ScreenName = "qz_MainMenu";
 

@@ -11,23 +11,13 @@ namespace FruitMachine.Game.Statistics;
 /// The quick game's long-run figures from the store, and a reset that puts its money back to
 /// fixed starting values. It only leads back to the menu.
 /// </summary>
-public sealed class qz_Statistics_Controller : ScreenController
+public sealed class qz_Statistics_Controller : QuickGameScreen
 {
     public const string ScreenName = "qz_Statistics";
 
     public string sound_status = "";
     public string playername = "";
     public double currentscore;
-    public int credits;
-    public double bank;
-    public double money_in;
-    public double money_out;
-    public double lastwin;
-    public double streak_bank;
-    public double hopper;
-    public double win_bank;
-    public double profit_bank;
-    public double cashbox;
     public int totalspins;
     public double percentage;
 
@@ -86,12 +76,12 @@ public sealed class qz_Statistics_Controller : ScreenController
     public void load_data()
     {
         sound_status = Stored.GetText(StoredKeys.SoundStatus);
-        (playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins) = StoredBook.Read(Stored);
+        (playername, currentscore, Meters, totalspins) = StoredBook.Read(Stored);
     }
 
     public void save_data()
     {
-        new StoredBook(playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins).Write(Stored);
+        new StoredBook(playername, currentscore, Meters, totalspins).Write(Stored);
     }
 
     /// <summary>Puts the quick game's money back to the starting values at once; pots, name and best score stay.</summary>

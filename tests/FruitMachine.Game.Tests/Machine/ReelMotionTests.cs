@@ -1,4 +1,5 @@
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;
 
@@ -117,14 +118,15 @@ public sealed class ReelMotionTests
         Assert.Empty(rig.Game.Audio.Played);
     }
 
-    // Ten ticks of the reel's bounce timer: 0.04 s is 2.4 frames a tick, 0.05 s is 3.
+    // Ten ticks of the reel's bounce timer: 0.04 s is 2.4 frames a tick, 0.05 s is 3. Each reel
+    // counts them under a name of its own.
     [Theory]
-    [InlineData(1, 24)]
-    [InlineData(2, 24)]
-    [InlineData(3, 30)]
-    [InlineData(4, 30)]
-    [InlineData(5, 24)]
-    public void A_bounce_rises_five_thousandths_and_settles_exactly_where_it_began(int reel, int frames)
+    [InlineData(1, 24, "ticker1000")]
+    [InlineData(2, 24, "ticker1001")]
+    [InlineData(3, 30, "ticker1002")]
+    [InlineData(4, 30, "ticker1003")]
+    [InlineData(5, 24, "ticker999")]
+    public void A_bounce_rises_five_thousandths_and_settles_exactly_where_it_began(int reel, int frames, string ticks)
     {
         var rig = new ReelMotionRig(reel1: 9, reel2: 9, reel3: 9, reel4: 9, number: 12);
         var m = rig.M;
@@ -144,6 +146,7 @@ public sealed class ReelMotionTests
         Assert.Equal(start + 0.005, highest, 5);
         Assert.Equal(start, window.VerticalPosition);
         Assert.Equal(frames, ran);
+        Assert.Equal((10, start), (FieldAccess.Get(m, ticks), FieldAccess.Get(m, $"reel{reel}_wobble")));
     }
 
     [Fact]

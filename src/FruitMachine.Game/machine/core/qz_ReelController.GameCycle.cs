@@ -5,17 +5,8 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>The game cycle: stake, spin, end of game, transfer, and the banks that steer the payout.</summary>
 public sealed partial class qz_ReelController
 {
-    public int credits = 50;
-    public double bank;
-    public double money_in;
-    public double money_out;
+    // The money itself (credits, bank, money_in, ...) is the quick game's MoneyMeters, which the menu and the statistics keep too.
     public double percentage;
-    public double lastwin;
-    public double streak_bank;
-    public double win_bank;
-    public double profit_bank;
-    public double hopper;
-    public double cashbox;
 
     /// <summary>The win and streak banks as they stood when the screen started, for the play report.</summary>
     public double swb;
@@ -398,19 +389,19 @@ public sealed partial class qz_ReelController
         ];
         for (var reel = 1; reel <= 4; reel++)
         {
-            Stopped(reel) = held[reel - 1];
+            ReelAt(reel).Stopped = held[reel - 1];
             if (held[reel - 1])
             {
                 continue;
             }
 
-            Travel(reel, bases[reel - 1] + RandNumber(0, 5));
+            Travel(ReelAt(reel), bases[reel - 1] + RandNumber(0, 5));
         }
 
         // On the last credit reel 2 never settles on stop 7.
         if (credits == 0 && !held[1] && reel2pos == 7)
         {
-            Travel(2, 1);
+            Travel(reels[1], 1);
         }
 
         assign_fruit();
@@ -426,7 +417,7 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        reel5moves = Moves(last);
+        reel5moves = ReelAt(last).Moves;
         if (reel5moves <= 0)
         {
             return;

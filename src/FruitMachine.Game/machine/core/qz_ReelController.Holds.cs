@@ -10,12 +10,6 @@ public sealed partial class qz_ReelController
     public Button HoldButton3 = null!;
     public Button HoldButton4 = null!;
 
-    /// <summary>"true" while the reel is held.</summary>
-    public string hold1 = "false";
-    public string hold2 = "false";
-    public string hold3 = "false";
-    public string hold4 = "false";
-
     /// <summary>Holds, or a win after a nudge, are on offer for the next game.</summary>
     public bool holder;
     public bool trailheld;
@@ -154,8 +148,8 @@ public sealed partial class qz_ReelController
             return;
         }
 
-        var held = HeldReels();
-        if (held.Length == 2 && HoldPairs.Contains((held[0], held[1])) && ReelStrips.SameFamily(LineSymbol(held[0]), LineSymbol(held[1])))
+        // Exactly two held, so the held pair is the one pair with both reels held.
+        if (HeldCount == 2 && HoldPairs.Any(p => BothHeld(p) && ShowsOneFamily(p)))
         {
             timesheld += 1;
         }
@@ -200,7 +194,7 @@ public sealed partial class qz_ReelController
         reels_light();
 
         // Only an exactly equal held pair was counted as this game's hold, so only that one is given back.
-        if (timesheld > 0 && HoldPairs.Any(p => IsHeld(p.A) && IsHeld(p.B) && LineSymbol(p.A) == LineSymbol(p.B)) && HeldSetCountsOnCancel())
+        if (timesheld > 0 && HoldPairs.Any(p => BothHeld(p) && ReelAt(p.A).LineSymbol == ReelAt(p.B).LineSymbol) && HeldSetCountsOnCancel())
         {
             timesheld -= 1;
         }
@@ -221,28 +215,29 @@ public sealed partial class qz_ReelController
     }
 
     // The hold buttons serve the gamble as Hi and Lo, nudge while nudges are held, and otherwise hold.
-    private void HoldPressed(int reel)
+    private void HoldPressed(int number)
     {
         playSoundVoice("ButtonDown");
-        if (!HoldButtons[reel - 1].Pressable)
+        if (!HoldButtons[number - 1].Pressable)
         {
             return;
         }
 
-        if (current_feature == "hilocashgamble" && reel is 2 or 3)
+        if (current_feature == "hilocashgamble" && number is 2 or 3)
         {
-            PlaceHiLoCall(reel == 2 ? "high" : "low");
+            PlaceHiLoCall(number == 2 ? "high" : "low");
             return;
         }
 
-        if (current_feature == "reelskill" && reel is 1 or 4)
+        if (current_feature == "reelskill" && number is 1 or 4)
         {
-            HoldButtons[reel - 1].Pressable = false;
+            HoldButtons[number - 1].Pressable = false;
             winstop = "true";
             return;
         }
 
         roundup();
+        var reel = ReelAt(number);
         if (winafternudge || cancelwinafternudge)
         {
             BadHold(reel);
@@ -257,7 +252,7 @@ public sealed partial class qz_ReelController
         }
     }
 
-    private void HoldReel(int reel)
+    private void HoldReel(Reel reel)
     {
         MarkHeld(reel);
         if (bonus_name == "respin")
@@ -267,7 +262,7 @@ public sealed partial class qz_ReelController
 
         Wobble(reel);
         CancelButton.Pressable = true;
-        reelpitch = HoldPitches[reel - 1];
+        reelpitch = HoldPitches[reel.Number - 1];
         playSoundReel("hold1sound");
         PreviewTrail(reel);
         if (current_feature != "superhold")
@@ -277,7 +272,7 @@ public sealed partial class qz_ReelController
     }
 
     // The player was told not to hold: the promised win is off until Cancel gives the hold back.
-    private void BadHold(int reel)
+    private void BadHold(Reel reel)
     {
         Wobble(reel);
         MarkHeld(reel);
@@ -292,18 +287,18 @@ public sealed partial class qz_ReelController
         PreviewTrail(reel);
     }
 
-    private void MarkHeld(int reel)
+    private void MarkHeld(Reel reel)
     {
-        HoldFlag(reel) = "true";
-        var button = HoldButtons[reel - 1];
+        reel.Hold = "true";
+        var button = HoldButtons[reel.Number - 1];
         button.Pressable = false;
         button.Color = color_light;
-        SetMasks(ReelMasks[reel - 1].Take(2), MaskDark);
+        SetMasks(ReelMasks[reel.Number - 1].Take(2), MaskDark);
     }
 
-    private void PreviewTrail(int reel)
+    private void PreviewTrail(Reel reel)
     {
-        potential_trailtoadd = (potential_trailtoadd == 0 ? traillevel : potential_trailtoadd) + TrailNumberOf(reel);
+        potential_trailtoadd = (potential_trailtoadd == 0 ? traillevel : potential_trailtoadd) + reel.TrailNumber;
         flash_new_trail();
     }
 
@@ -328,7 +323,7 @@ public sealed partial class qz_ReelController
     // The held sets whose cancel gives back this game's counted hold; reel 4 plays no part in the first four.
     private bool HeldSetCountsOnCancel()
     {
-        var (h1, h2, h3, h4) = (IsHeld(1), IsHeld(2), IsHeld(3), IsHeld(4));
+        var (h1, h2, h3, h4) = (reels[0].IsHeld, reels[1].IsHeld, reels[2].IsHeld, reels[3].IsHeld);
         return (h1 && h2 && !h3) || (h1 && h3 && !h2) || (h2 && h3 && !h1) || (h1 && h2 && h3)
             || (h2 && h4 && !h3) || (h3 && h4 && !h2);
     }
@@ -341,23 +336,40 @@ public sealed partial class qz_ReelController
         }
     }
 
-    private bool PairOf(string fruit, (int A, int B)[] pairs) =>
-        pairs.Any(p => LineSymbol(p.A) == fruit && LineSymbol(p.B) == fruit);
-
-    private bool AllShow(int a, int b, int c) => LineSymbol(a) == LineSymbol(b) && LineSymbol(b) == LineSymbol(c);
-
-    private bool IsHeld(int reel) => HoldFlag(reel) == "true";
-
-    private int[] HeldReels() => Enumerable.Range(1, 4).Where(IsHeld).ToArray();
-
-    private ref string HoldFlag(int reel)
+    private void DarkHoldButtonsOff()
     {
-        switch (reel)
+        foreach (var button in HoldButtons)
         {
-            case 1: return ref hold1;
-            case 2: return ref hold2;
-            case 3: return ref hold3;
-            default: return ref hold4;
+            button.Pressable = false;
+            button.Color = color_dark;
+        }
+    }
+
+    private bool PairOf(string fruit, (int A, int B)[] pairs) =>
+        pairs.Any(p => ReelAt(p.A).LineSymbol == fruit && ReelAt(p.B).LineSymbol == fruit);
+
+    private bool BothHeld((int A, int B) pair) => ReelAt(pair.A).IsHeld && ReelAt(pair.B).IsHeld;
+
+    // The two reels of the pair show symbols of one family.
+    private bool ShowsOneFamily((int A, int B) pair) => ReelStrips.SameFamily(ReelAt(pair.A).LineSymbol, ReelAt(pair.B).LineSymbol);
+
+    private bool AllShow(int a, int b, int c) =>
+        ReelAt(a).LineSymbol == ReelAt(b).LineSymbol && ReelAt(b).LineSymbol == ReelAt(c).LineSymbol;
+
+    // The hold flags of reels 1 to 4, as the given names show them.
+    private string[] HoldFlags => [hold1, hold2, hold3, hold4];
+
+    private int HeldCount
+    {
+        get
+        {
+            var held = 0;
+            for (var i = 0; i < SymbolReelCount; i++)
+            {
+                held += reels[i].IsHeld ? 1 : 0;
+            }
+
+            return held;
         }
     }
 }

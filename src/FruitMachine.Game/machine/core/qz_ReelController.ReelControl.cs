@@ -37,12 +37,11 @@ public sealed partial class qz_ReelController
             credits,
             suckspins,
             win_bank);
-        var holds = HoldFlags;
         foreach (var rule in ReelControlRules)
         {
-            if (rule.Applies(holds) && rule.Condition(line))
+            if (rule.Applies(reels) && rule.Condition(line))
             {
-                Travel(rule.Moves, 1);
+                Travel(ReelAt(rule.Moves), 1);
             }
         }
 
@@ -52,11 +51,11 @@ public sealed partial class qz_ReelController
     /// <summary>One reel-control rule: which reels must be free or held, what it tests, and which reel it moves.</summary>
     private sealed record ReelControlRule(int Number, string Pattern, int Moves, Func<ReelControlLine, bool> Condition)
     {
-        public bool Applies(string[] holds)
+        public bool Applies(Reel[] reels)
         {
             for (var i = 0; i < Pattern.Length; i++)
             {
-                if (!(Pattern[i] switch { 'f' => holds[i] == "false", 'h' => holds[i] == "true", _ => true }))
+                if (!(Pattern[i] switch { 'f' => reels[i].IsFree, 'h' => reels[i].IsHeld, _ => true }))
                 {
                     return false;
                 }

@@ -1,4 +1,4 @@
-using FruitMachine.Platform.Scene;
+using System.Runtime.CompilerServices;
 using FruitMachine.Platform.Time;
 
 namespace FruitMachine.Game.Machine.Core;
@@ -9,69 +9,17 @@ namespace FruitMachine.Game.Machine.Core;
 /// </summary>
 public sealed partial class qz_ReelController
 {
-    public ScrollView Reel1 = null!;
-    public ScrollView Reel2 = null!;
-    public ScrollView Reel3 = null!;
-    public ScrollView Reel4 = null!;
-    public ScrollView Reel5 = null!;
-
-    /// <summary>Stops under the win line, 1..16.</summary>
-    public int reel1pos = 1;
-    public int reel2pos = 1;
-    public int reel3pos = 1;
-    public int reel4pos = 1;
-
-    /// <summary>The number reel, 1..12.</summary>
-    public int dicenum = 1;
+    /// <summary>The number reel's number before its last spin.</summary>
     public int olddicenum = 1;
-
-    public int spinnumber;
-    public int spinnumber1;
-    public int spinnumber2;
-    public int spinnumber3;
-    public int spinnumber4;
-
-    // Scroll targets of the reel windows.
-    public float reel1_x;
-    public float reel2_x;
-    public float reel3_x;
-    public float reel4_x;
-    public float reel5_x;
-
-    public int reel1moves;
-    public int reel2moves;
-    public int reel3moves;
-    public int reel4moves;
-    public int reel5moves;
-
-    public bool reel1stop;
-    public bool reel2stop;
-    public bool reel3stop;
-    public bool reel4stop;
-    public bool reel5stop;
 
     public float reelspeed = 0.06f;
     public float fastreelspeed = 0.015f;
     public float nudgespeed = 0.25f;
 
-    public float reel1_wobble;
-    public float reel2_wobble;
-    public float reel3_wobble;
-    public float reel4_wobble;
-    public float reel5_wobble;
-
-    public int ticker999;
-    public int ticker1000;
-    public int ticker1001;
-    public int ticker1002;
-    public int ticker1003;
     public bool shakestop;
 
-    /// <summary>The symbols a feature wants on the win line of reels 1 to 4.</summary>
-    public string spinfruit1 = "";
-    public string spinfruit2 = "";
-    public string spinfruit3 = "";
-    public string spinfruit4 = "";
+    // Reels 1 to 4 carry the symbols; the number reel comes after them.
+    private const int SymbolReelCount = 4;
 
     private const float WobbleStep = 0.001f;
     private const float ShakeStep = 0.01f;
@@ -98,6 +46,9 @@ public sealed partial class qz_ReelController
         ["pound", "cashpot", "cashpot", "rseven"],
     ];
 
+    // The shake's swing: up, then back down.
+    private static readonly float[] ShakeSwing = [ShakeStep, -ShakeStep];
+
     // Features that spin to a result the player need not watch: a stop takes one frame.
     private bool InFastFeature => current_feature is "randomize" or "hilocashgamble" or "trailfull";
 
@@ -110,50 +61,50 @@ public sealed partial class qz_ReelController
     /// </summary>
     public IEnumerator<Wait> MoveToTarget(float time)
     {
-        for (var reel = 1; reel <= 4; reel++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (Moves(reel) > 0)
+            var reel = reels[i];
+            if (reel.Moves > 0)
             {
-                Moves(reel) -= 1;
-                Target(reel) += ReelGeometry.StopStep;
+                reel.Moves -= 1;
+                reel.Target += ReelGeometry.StopStep;
             }
 
-            Target(reel) = Round5(Target(reel));
+            reel.Target = Round5(reel.Target);
         }
 
-        foreach (var wait in Glide(time, [Reel1, Reel2, Reel3, Reel4], [reel1_x, reel2_x, reel3_x, reel4_x], i => Stopped(i + 1)))
+        foreach (var wait in Glide(time, ReelSet.SymbolReels, leaveStopped: true))
         {
             yield return wait;
         }
 
-        for (var reel = 1; reel <= 4; reel++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (Target(reel) == ReelGeometry.SymbolTurn)
-            {
-                Target(reel) = 0;
-                Window(reel).VerticalPosition = 0;
-            }
+            reels[i].StartTheTurnAgain();
         }
 
         var silent = InSilentFeature;
-        for (var reel = 1; reel <= 4; reel++)
+        var moving = false;
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (Moves(reel) != 0 || Stopped(reel))
+            var reel = reels[i];
+            moving |= reel.Moves > 0;
+            if (reel.Moves != 0 || reel.Stopped)
             {
                 continue;
             }
 
             if (!silent)
             {
-                reelpitch = StopPitches[reel - 1];
+                reelpitch = StopPitches[i];
                 playSoundReel("reelstop1");
             }
 
-            Stopped(reel) = true;
+            reel.Stopped = true;
             Wobble(reel);
         }
 
-        if (reel1moves > 0 || reel2moves > 0 || reel3moves > 0 || reel4moves > 0)
+        if (moving)
         {
             StartRoutine(MoveToTarget(InFastFeature ? fastreelspeed : reelspeed));
             yield break;
@@ -167,45 +118,40 @@ public sealed partial class qz_ReelController
     /// <summary>A routine that moves the number reel on by its count, one number per step, silently.</summary>
     public IEnumerator<Wait> Spin_Reel_5_Reels(float time)
     {
-        if (reel5moves > 0)
+        var reel = NumberReel;
+        if (reel.Moves > 0)
         {
-            reel5moves -= 1;
-            reel5_x += ReelGeometry.NumberStep;
-            dicenum = dicenum == ReelGeometry.Numbers ? 1 : dicenum + 1;
+            reel.Moves -= 1;
+            reel.Target += ReelGeometry.NumberStep;
+            reel.Position = reel.Position == ReelGeometry.Numbers ? 1 : reel.Position + 1;
         }
 
-        reel5_x = Round5(reel5_x);
-        foreach (var wait in Glide(time, [Reel5], [reel5_x], _ => reel5stop))
+        reel.Target = Round5(reel.Target);
+        foreach (var wait in Glide(time, ReelSet.Of(reel), leaveStopped: true))
         {
             yield return wait;
         }
 
-        if (reel5_x == ReelGeometry.NumberTurn)
-        {
-            reel5_x = 0;
-            Reel5.VerticalPosition = 0;
-        }
-
-        if (reel5moves > 0)
+        reel.StartTheTurnAgain();
+        if (reel.Moves > 0)
         {
             StartRoutine(Spin_Reel_5_Reels(reelspeed));
             yield break;
         }
 
-        reel5stop = true;
-        reel5_x = Round5(ReelGeometry.NumberTarget(dicenum));
-        Reel5.VerticalPosition = reel5_x;
+        reel.Stopped = true;
+        reel.Target = Round5(ReelGeometry.NumberTarget(reel.Position));
+        reel.Window.VerticalPosition = reel.Target;
     }
 
     /// <summary>Spins every reel that is not held until it shows its symbol of <c>spinfruit1</c> … <c>spinfruit4</c>.</summary>
     public void set_reels_by_fruit()
     {
-        string[] holds = [hold1, hold2, hold3, hold4];
-        var free = holds.Select(h => h == "false").ToArray();
-        for (var reel = 1; reel <= 4; reel++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            Stopped(reel) = !free[reel - 1];
-            if (free[reel - 1])
+            var reel = reels[i];
+            reel.Stopped = !reel.IsFree;
+            if (reel.IsFree)
             {
                 Travel(reel, 4);
             }
@@ -215,22 +161,21 @@ public sealed partial class qz_ReelController
         {
             for (var lap = 0; lap < 2; lap++)
             {
-                for (var reel = 1; reel <= 4; reel++)
+                for (var i = 0; i < SymbolReelCount; i++)
                 {
-                    if (free[reel - 1])
+                    if (reels[i].IsFree)
                     {
-                        Travel(reel, ExtraLap[reel - 1]);
+                        Travel(reels[i], ExtraLap[i]);
                     }
                 }
             }
         }
 
-        string[] wanted = [spinfruit1, spinfruit2, spinfruit3, spinfruit4];
-        for (var reel = 1; reel <= 4; reel++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (free[reel - 1])
+            if (reels[i].IsFree)
             {
-                SeekSymbol(reel, wanted[reel - 1], free);
+                SeekSymbol(reels[i]);
             }
         }
 
@@ -265,26 +210,26 @@ public sealed partial class qz_ReelController
         set_reels_by_fruit();
     }
 
-    public void wobble1() => StartWobble(ref reel1_wobble, reel1_x, ref ticker1000, wobble1_animation, 0.04);
+    public void wobble1() => StartWobble(reels[0], wobble1_animation, 0.04);
 
-    public void wobble2() => StartWobble(ref reel2_wobble, reel2_x, ref ticker1001, wobble2_animation, 0.04);
+    public void wobble2() => StartWobble(reels[1], wobble2_animation, 0.04);
 
-    public void wobble3() => StartWobble(ref reel3_wobble, reel3_x, ref ticker1002, wobble3_animation, 0.05);
+    public void wobble3() => StartWobble(reels[2], wobble3_animation, 0.05);
 
-    public void wobble4() => StartWobble(ref reel4_wobble, reel4_x, ref ticker1003, wobble4_animation, 0.05);
+    public void wobble4() => StartWobble(reels[3], wobble4_animation, 0.05);
 
-    public void wobble5() => StartWobble(ref reel5_wobble, reel5_x, ref ticker999, wobble5_animation, 0.04);
+    public void wobble5() => StartWobble(NumberReel, wobble5_animation, 0.04);
 
-    public void wobble1_animation() => WobbleTick(ref ticker1000, ref reel1_wobble, Reel1, wobble1_animation);
+    public void wobble1_animation() => WobbleTick(reels[0], wobble1_animation);
 
-    public void wobble2_animation() => WobbleTick(ref ticker1001, ref reel2_wobble, Reel2, wobble2_animation);
+    public void wobble2_animation() => WobbleTick(reels[1], wobble2_animation);
 
-    public void wobble3_animation() => WobbleTick(ref ticker1002, ref reel3_wobble, Reel3, wobble3_animation);
+    public void wobble3_animation() => WobbleTick(reels[2], wobble3_animation);
 
     /// <summary>Reel 4 stops last, so its bounce is where the cash reels hand their win over to be banked.</summary>
     public void wobble4_animation()
     {
-        if (!WobbleTick(ref ticker1003, ref reel4_wobble, Reel4, wobble4_animation) || current_feature != "cashreels")
+        if (!WobbleTick(reels[3], wobble4_animation) || current_feature != "cashreels")
         {
             return;
         }
@@ -299,7 +244,7 @@ public sealed partial class qz_ReelController
         }
     }
 
-    public void wobble5_animation() => WobbleTick(ref ticker999, ref reel5_wobble, Reel5, wobble5_animation);
+    public void wobble5_animation() => WobbleTick(NumberReel, wobble5_animation);
 
     /// <summary>
     /// A routine that shakes the reels making the line up and back down, over and over until
@@ -307,26 +252,28 @@ public sealed partial class qz_ReelController
     /// </summary>
     public IEnumerator<Wait> shake_reels(float time)
     {
-        var reels = new List<int>();
+        var shaking = ReelSet.Of(reels[1]).With(reels[2]);
         if (ReelStrips.SameFamily(reelone, reeltwo))
         {
-            reels.Add(1);
+            shaking = shaking.With(reels[0]);
         }
 
-        reels.AddRange([2, 3]);
         if (ReelStrips.SameFamily(reelfour, reeltwo))
         {
-            reels.Add(4);
+            shaking = shaking.With(reels[3]);
         }
 
-        foreach (var offset in new[] { ShakeStep, -ShakeStep })
+        foreach (var offset in ShakeSwing)
         {
-            foreach (var reel in reels)
+            for (var i = 0; i < SymbolReelCount; i++)
             {
-                Target(reel) = Round5(Target(reel) + offset);
+                if (shaking.Contains(reels[i]))
+                {
+                    reels[i].Target = Round5(reels[i].Target + offset);
+                }
             }
 
-            foreach (var wait in Glide(time, reels.Select(Window).ToArray(), reels.Select(r => Target(r)).ToArray(), _ => false))
+            foreach (var wait in Glide(time, shaking, leaveStopped: false))
             {
                 yield return wait;
             }
@@ -346,20 +293,33 @@ public sealed partial class qz_ReelController
     // Every target is kept to 5 decimals, so whole turns of steps land exactly on 1.0 and 0.672.
     private static float Round5(float value) => (float)Math.Round(value, 5, MidpointRounding.ToEven);
 
-    // Slides the windows from where they stand to their targets over the given time, a frame at a
-    // time by the clock's frame time; a window whose reel counts as stopped is left alone.
-    private IEnumerable<Wait> Glide(float time, ScrollView[] windows, float[] targets, Func<int, bool> stopped)
+    // Slides the windows of the chosen reels from where they stand to the targets they had when the
+    // glide began, over the given time, a frame at a time by the clock's frame time; with
+    // leaveStopped a reel that counts as stopped is left alone. Glides may overlap on a reel, so each
+    // keeps its own ends.
+    private IEnumerable<Wait> Glide(float time, ReelSet chosen, bool leaveStopped)
     {
-        var starts = windows.Select(w => w.VerticalPosition).ToArray();
+        var from = default(PerReel);
+        var to = default(PerReel);
+        foreach (var reel in reels)
+        {
+            if (chosen.Contains(reel))
+            {
+                from[reel.Number - 1] = reel.Window.VerticalPosition;
+                to[reel.Number - 1] = reel.Target;
+            }
+        }
+
         var progress = 0.0;
         while (progress < 1)
         {
             progress += Clock.FrameTime / time;
-            for (var i = 0; i < windows.Length; i++)
+            foreach (var reel in reels)
             {
-                if (!stopped(i))
+                if (chosen.Contains(reel) && !(leaveStopped && reel.Stopped))
                 {
-                    windows[i].VerticalPosition = progress >= 1 ? targets[i] : starts[i] + ((targets[i] - starts[i]) * (float)progress);
+                    var (start, end) = (from[reel.Number - 1], to[reel.Number - 1]);
+                    reel.Window.VerticalPosition = progress >= 1 ? end : start + ((end - start) * (float)progress);
                 }
             }
 
@@ -368,61 +328,62 @@ public sealed partial class qz_ReelController
     }
 
     // Travel leaves the stops for MoveToTarget to show.
-    private void Travel(int reel, int stops)
+    private static void Travel(Reel reel, int stops)
     {
-        Moves(reel) += stops;
-        Position(reel) = ReelGeometry.StopAfter(Position(reel), stops);
+        reel.Moves += stops;
+        reel.Position = ReelGeometry.StopAfter(reel.Position, stops);
     }
 
-    // Turns the reel, and every free reel right of it, until the wanted symbol is on the line. One turn
+    // Turns the reel, and every free reel right of it, until its wanted symbol is on the line. One turn
     // passes every stop, so a wanted value that no stop carries ends the search where it began.
-    private void SeekSymbol(int reel, string wanted, bool[] free)
+    private void SeekSymbol(Reel reel)
     {
         for (var step = 0; step < ReelGeometry.Stops; step++)
         {
-            for (var other = reel; other <= 4; other++)
+            for (var other = reel.Number - 1; other < SymbolReelCount; other++)
             {
-                if (free[other - 1])
+                if (reels[other].IsFree)
                 {
-                    Travel(other, 1);
+                    Travel(reels[other], 1);
                 }
             }
 
-            LineSymbol(reel) = assign_fruit(Position(reel), reel);
-            if (LineSymbol(reel) == wanted)
+            reel.LineSymbol = assign_fruit(reel.Position, reel.Number);
+            if (reel.LineSymbol == reel.WantedSymbol)
             {
                 return;
             }
         }
 
-        Services.Log.Line($"set_reels_by_fruit: no stop of reel {reel} shows \"{wanted}\"; the reel is left after one turn");
+        Services.Log.Line($"set_reels_by_fruit: no stop of reel {reel.Number} shows \"{reel.WantedSymbol}\"; the reel is left after one turn");
     }
 
-    private void StartWobble(ref float wobble, float target, ref int ticker, Action timer, double period)
+    private void StartWobble(Reel reel, Action timer, double period)
     {
-        wobble = target;
-        ticker = 0;
+        reel.Wobble = reel.Target;
+        reel.WobbleTicks = 0;
         StartTimer(timer, 0, period);
     }
 
     // Five thousandths up, five back down, then the timer ends; true on that last tick.
-    private bool WobbleTick(ref int ticker, ref float wobble, ScrollView window, Action timer)
+    private bool WobbleTick(Reel reel, Action timer)
     {
-        if (ticker == 10)
+        if (reel.WobbleTicks == 10)
         {
             StopTimer(timer);
             return true;
         }
 
-        wobble = Round5(wobble + (ticker < 5 ? WobbleStep : -WobbleStep));
-        window.VerticalPosition = wobble;
-        ticker += 1;
+        reel.Wobble = Round5(reel.Wobble + (reel.WobbleTicks < 5 ? WobbleStep : -WobbleStep));
+        reel.Window.VerticalPosition = reel.Wobble;
+        reel.WobbleTicks += 1;
         return false;
     }
 
-    private void Wobble(int reel)
+    // Each reel bounces by its own timer, which names it in traces.
+    private void Wobble(Reel reel)
     {
-        switch (reel)
+        switch (reel.Number)
         {
             case 1: wobble1(); break;
             case 2: wobble2(); break;
@@ -431,60 +392,10 @@ public sealed partial class qz_ReelController
         }
     }
 
-    private ScrollView Window(int reel) => reel switch { 1 => Reel1, 2 => Reel2, 3 => Reel3, _ => Reel4 };
-
-    private ref int Moves(int reel)
+    /// <summary>Where each reel's window starts and ends in a glide, a place a reel.</summary>
+    [InlineArray(5)]
+    private struct PerReel
     {
-        switch (reel)
-        {
-            case 1: return ref reel1moves;
-            case 2: return ref reel2moves;
-            case 3: return ref reel3moves;
-            default: return ref reel4moves;
-        }
-    }
-
-    private ref int Position(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref reel1pos;
-            case 2: return ref reel2pos;
-            case 3: return ref reel3pos;
-            default: return ref reel4pos;
-        }
-    }
-
-    private ref float Target(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref reel1_x;
-            case 2: return ref reel2_x;
-            case 3: return ref reel3_x;
-            default: return ref reel4_x;
-        }
-    }
-
-    private ref bool Stopped(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref reel1stop;
-            case 2: return ref reel2stop;
-            case 3: return ref reel3stop;
-            default: return ref reel4stop;
-        }
-    }
-
-    private ref string LineSymbol(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref reelone;
-            case 2: return ref reeltwo;
-            case 3: return ref reelthree;
-            default: return ref reelfour;
-        }
+        private float place;
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class qz_ReelController
 
         cashpot = Stored.GetMoney("cashpot");
         reserve_cashpot = Stored.GetMoney("reserve_cashpot");
-        (playername, currentscore, credits, bank, money_in, money_out, lastwin, streak_bank, hopper, win_bank, profit_bank, cashbox, totalspins) = StoredBook.Read(Stored);
+        (playername, currentscore, Meters, totalspins) = StoredBook.Read(Stored);
         ads_shown = Stored.GetCount("ads_shown");
         ads_clicked = Stored.GetCount("ads_clicked");
         totalspins_alltime = Stored.GetCount("totalspins_alltime");

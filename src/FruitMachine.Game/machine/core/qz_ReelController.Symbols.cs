@@ -3,22 +3,17 @@ namespace FruitMachine.Game.Machine.Core;
 /// <summary>The nine symbols, the reel strips and what each stop shows.</summary>
 public sealed partial class qz_ReelController
 {
-    /// <summary>Symbols on the win line of reels 1 to 4.</summary>
-    public string reelone = "";
-    public string reeltwo = "";
-    public string reelthree = "";
-    public string reelfour = "";
-
-    /// <summary>The symbol of the last look-up.</summary>
+    /// <summary>The symbol and trail number of the last look-up.</summary>
     public string symbol = "nil";
+    public int spinnumber;
 
     /// <summary>Reads the win-line symbols and trail numbers of all four reels from their stops.</summary>
     public void assign_fruit()
     {
-        reelone = assign_fruit(reel1pos, 1);
-        reeltwo = assign_fruit(reel2pos, 2);
-        reelthree = assign_fruit(reel3pos, 3);
-        reelfour = assign_fruit(reel4pos, 4);
+        for (var i = 0; i < SymbolReelCount; i++)
+        {
+            reels[i].LineSymbol = assign_fruit(reels[i].Position, reels[i].Number);
+        }
     }
 
     /// <summary>
@@ -38,12 +33,9 @@ public sealed partial class qz_ReelController
             (symbol, spinnumber) = ReelStrips.ForReel(reelnumber)[reelposition - 1];
         }
 
-        switch (reelnumber)
+        if (reelnumber <= SymbolReelCount)
         {
-            case 1: spinnumber1 = spinnumber; break;
-            case 2: spinnumber2 = spinnumber; break;
-            case 3: spinnumber3 = spinnumber; break;
-            case 4: spinnumber4 = spinnumber; break;
+            reels[reelnumber - 1].TrailNumber = spinnumber;
         }
 
         return symbol;

@@ -18,14 +18,6 @@ public sealed partial class qz_ReelController
     public int nudges_to_cashpot;
     public int nudges_to_melons;
     public int nudges_needed;
-    /// <summary>Nudges reel 1 takes to the best win <see cref="calculate_nudge_win"/> found.</summary>
-    public int nudges_needed1;
-    /// <summary>Nudges reel 2 takes to the best win <see cref="calculate_nudge_win"/> found.</summary>
-    public int nudges_needed2;
-    /// <summary>Nudges reel 3 takes to the best win <see cref="calculate_nudge_win"/> found.</summary>
-    public int nudges_needed3;
-    /// <summary>Nudges reel 4 takes to the best win <see cref="calculate_nudge_win"/> found.</summary>
-    public int nudges_needed4;
     /// <summary>Nudges reel 1 needs to show the target <see cref="calculate_nudge_win"/> is trying.</summary>
     public int nn1;
     /// <summary>Nudges reel 2 needs to show the target <see cref="calculate_nudge_win"/> is trying.</summary>

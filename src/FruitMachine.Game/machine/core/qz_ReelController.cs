@@ -22,7 +22,7 @@ namespace FruitMachine.Game.Machine.Core;
 /// The machine screen: owns the whole state of the fruit machine, its controls, lamps and channels.
 /// Each concern lives in its own partial file; this one holds start-up and the small screen chores.
 /// </summary>
-public sealed partial class qz_ReelController : ScreenController
+public sealed partial class qz_ReelController : QuickGameScreen
 {
     public const string ScreenName = "qz_Main";
 
@@ -85,19 +85,11 @@ public sealed partial class qz_ReelController : ScreenController
     /// <summary>Puts every reel window exactly at its stop, so rounding left by animations never adds up.</summary>
     public void resync_reels()
     {
-        reel1_x = ReelGeometry.StopTarget(reel1pos);
-        reel2_x = ReelGeometry.StopTarget(reel2pos);
-        reel3_x = ReelGeometry.StopTarget(reel3pos);
-        reel4_x = ReelGeometry.StopTarget(reel4pos);
-        reel5_x = ReelGeometry.NumberTarget(dicenum);
-        Reel1.VerticalPosition = reel1_x;
-        Reel2.VerticalPosition = reel2_x;
-        Reel3.VerticalPosition = reel3_x;
-        Reel4.VerticalPosition = reel4_x;
-        Reel5.VerticalPosition = reel5_x;
-        foreach (var reel in new[] { Reel1, Reel2, Reel3, Reel4, Reel5 })
+        foreach (var reel in reels)
         {
-            reel.HorizontalPosition = 0;
+            reel.Target = reel.IsNumberReel ? ReelGeometry.NumberTarget(reel.Position) : ReelGeometry.StopTarget(reel.Position);
+            reel.Window.VerticalPosition = reel.Target;
+            reel.Window.HorizontalPosition = 0;
         }
     }
 
@@ -204,11 +196,11 @@ public sealed partial class qz_ReelController : ScreenController
     // A stop of 0 is a key never written.
     private void PutReelsOnStoredStops()
     {
-        reel1pos = reel1pos == 0 ? FirstRunValues.ReelStop : reel1pos;
-        reel2pos = reel2pos == 0 ? FirstRunValues.ReelStop : reel2pos;
-        reel3pos = reel3pos == 0 ? FirstRunValues.ReelStop : reel3pos;
-        reel4pos = reel4pos == 0 ? FirstRunValues.ReelStop : reel4pos;
-        dicenum = dicenum == 0 ? FirstRunValues.ReelStop : dicenum;
+        foreach (var reel in reels)
+        {
+            reel.Position = reel.Position == 0 ? FirstRunValues.ReelStop : reel.Position;
+        }
+
         assign_fruit();
     }
 

@@ -179,7 +179,7 @@ public sealed partial class qz_ReelController
         var (s1, s2, s3, s4) = (reelone, reeltwo, reelthree, reelfour);
         foreach (var (a, b) in HoldPairs)
         {
-            if (!ReelStrips.SameFamily(LineSymbol(a), LineSymbol(b)) || !(anyPair || (IsHeld(a) && IsHeld(b))))
+            if (!ShowsOneFamily((a, b)) || !(anyPair || BothHeld((a, b))))
             {
                 continue;
             }

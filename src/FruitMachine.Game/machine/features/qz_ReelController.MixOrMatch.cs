@@ -97,10 +97,10 @@ public sealed partial class qz_ReelController
         StopTimer(mixit);
         counter69 = 1;
         var reel = mixnmatch_stage;
-        SpinFruit(reel) = DrawMixSymbol();
-        for (var other = 1; other <= 4; other++)
+        ReelAt(reel).WantedSymbol = DrawMixSymbol();
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            HoldFlag(other) = other == reel ? "false" : "true";
+            reels[i].Hold = reels[i].Number == reel ? "false" : "true";
         }
 
         SetMasks(ReelMasks[reel - 1], MaskLight);
@@ -124,10 +124,10 @@ public sealed partial class qz_ReelController
         counter69 = 1;
         MyAudioSource4.Stop();
         var decided = mixnmatch_stage;
-        var symbolDecided = LineSymbol(decided);
-        for (var reel = 1; reel <= 4; reel++)
+        var symbolDecided = ReelAt(decided).LineSymbol;
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            HoldFlag(reel) = reel == decided ? "true" : "false";
+            reels[i].Hold = reels[i].Number == decided ? "true" : "false";
         }
 
         if (decided >= 3)
@@ -137,11 +137,12 @@ public sealed partial class qz_ReelController
 
         // Three of a kind comes in; only the super game makes it four.
         var remaining = decided == 4 ? 1 : 4;
-        for (var reel = 1; reel <= 4; reel++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (reel != decided)
+            var reel = reels[i];
+            if (reel.Number != decided)
             {
-                SpinFruit(reel) = reel != remaining || IsSuperMix ? symbolDecided : any_fruit_except(symbolDecided);
+                reel.WantedSymbol = reel.Number != remaining || IsSuperMix ? symbolDecided : any_fruit_except(symbolDecided);
             }
         }
 
@@ -232,16 +233,5 @@ public sealed partial class qz_ReelController
 
         counter69 = 1;
         StartTimer(matchit, 0, 0.1);
-    }
-
-    private ref string SpinFruit(int reel)
-    {
-        switch (reel)
-        {
-            case 1: return ref spinfruit1;
-            case 2: return ref spinfruit2;
-            case 3: return ref spinfruit3;
-            default: return ref spinfruit4;
-        }
     }
 }

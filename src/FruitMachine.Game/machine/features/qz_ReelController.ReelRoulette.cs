@@ -136,7 +136,7 @@ public sealed partial class qz_ReelController
             10 => (1, 0),
             _ => (10 - chosenpos, 1),
         };
-        temppos = ReelGeometry.StopAfter(Position(reel), -offset);
+        temppos = ReelGeometry.StopAfter(ReelAt(reel).Position, -offset);
         chosenfruit = assign_fruit(temppos, reel + 4);
     }
 

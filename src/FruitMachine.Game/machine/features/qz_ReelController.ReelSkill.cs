@@ -30,7 +30,7 @@ public sealed partial class qz_ReelController
     /// <summary>A routine that runs reel 1 a stop at a time until its hold button stops it.</summary>
     public IEnumerator<Wait> reel_skill(float time)
     {
-        foreach (var wait in RunUntilStopped(1, time, StopReelOne))
+        foreach (var wait in RunUntilStopped(reels[0], time, StopReelOne))
         {
             yield return wait;
         }
@@ -56,7 +56,7 @@ public sealed partial class qz_ReelController
     /// <summary>A routine that runs reel 4 until it is stopped, then wins on or loses the feature.</summary>
     public IEnumerator<Wait> reel_skill2(float time)
     {
-        foreach (var wait in RunUntilStopped(4, time, StopReelFour))
+        foreach (var wait in RunUntilStopped(reels[3], time, StopReelFour))
         {
             yield return wait;
         }
@@ -80,7 +80,7 @@ public sealed partial class qz_ReelController
     /// <summary>A routine that steps reel 2 round to reel 1's symbol, then has reel 3 matched.</summary>
     public IEnumerator<Wait> reel_skill3(float time)
     {
-        foreach (var wait in MatchToReelOne(2, time))
+        foreach (var wait in MatchToReelOne(reels[1], time))
         {
             yield return wait;
         }
@@ -91,7 +91,7 @@ public sealed partial class qz_ReelController
     /// <summary>A routine that steps reel 3 round to reel 1's symbol; the whole line is then won.</summary>
     public IEnumerator<Wait> reel_skill4(float time)
     {
-        foreach (var wait in MatchToReelOne(3, time))
+        foreach (var wait in MatchToReelOne(reels[2], time))
         {
             yield return wait;
         }
@@ -116,7 +116,7 @@ public sealed partial class qz_ReelController
     }
 
     // The hold button only flags the stop; the reel finishes the step it is making.
-    private IEnumerable<Wait> RunUntilStopped(int reel, float time, string text)
+    private IEnumerable<Wait> RunUntilStopped(Reel reel, float time, string text)
     {
         do
         {
@@ -130,9 +130,9 @@ public sealed partial class qz_ReelController
     }
 
     // Every strip carries every symbol, so a turn always finds reel 1's.
-    private IEnumerable<Wait> MatchToReelOne(int reel, float time)
+    private IEnumerable<Wait> MatchToReelOne(Reel reel, float time)
     {
-        while (LineSymbol(reel) != reelone)
+        while (reel.LineSymbol != reelone)
         {
             ShowText(MatchingWin);
             playSound("addnudge");

@@ -42,7 +42,7 @@ public sealed partial class qz_ReelController
     /// <summary>A routine: one step of the sway, then the next, until all four reels are held.</summary>
     public IEnumerator<Wait> super_hold(float time)
     {
-        if (HeldReels().Length == 4)
+        if (HeldCount == 4)
         {
             StartButton.Pressable = true;
             yield break;
@@ -66,11 +66,11 @@ public sealed partial class qz_ReelController
         }
 
         assign_fruit();
-        for (var reel = 1; reel <= 4; reel++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (!IsHeld(reel))
+            if (!reels[i].IsHeld)
             {
-                HoldButtons[reel - 1].Pressable = true;
+                HoldButtons[i].Pressable = true;
             }
         }
 
@@ -83,7 +83,7 @@ public sealed partial class qz_ReelController
     {
         // Cleared here as well as by the sway, for a restart with all four held finds no sway running to clear it.
         cancel_super_hold = false;
-        foreach (var wait in Glide(time, [Reel1, Reel2, Reel3, Reel4], [reel1_x, reel2_x, reel3_x, reel4_x], _ => false))
+        foreach (var wait in Glide(time, ReelSet.SymbolReels, leaveStopped: false))
         {
             yield return wait;
         }
@@ -100,7 +100,7 @@ public sealed partial class qz_ReelController
         cancel_super_hold = true;
         reels_dark();
         playSound("cancelsound");
-        restart_superhold = HeldReels().Length == 4;
+        restart_superhold = HeldCount == 4;
         hold1 = hold2 = hold3 = hold4 = "false";
         StartButton.Pressable = false;
         CancelButton.Pressable = false;
@@ -140,25 +140,31 @@ public sealed partial class qz_ReelController
             yield break;
         }
 
-        var reels = Enumerable.Range(1, 4).Where(reel => !IsHeld(reel)).ToArray();
-        foreach (var reel in reels)
+        var swaying = default(ReelSet);
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (direction < 0 && Target(reel) == 0)
+            var reel = reels[i];
+            if (reel.IsHeld)
             {
-                Target(reel) = ReelGeometry.SymbolTurn;
-                Window(reel).VerticalPosition = ReelGeometry.SymbolTurn;
-            }
-            else if (direction > 0 && Target(reel) == ReelGeometry.SymbolTurn)
-            {
-                Target(reel) = 0;
-                Window(reel).VerticalPosition = 0;
+                continue;
             }
 
-            Target(reel) = Round5(Target(reel) + (direction * ReelGeometry.StopStep));
-            Position(reel) = ReelGeometry.StopAfter(Position(reel), direction);
+            swaying = swaying.With(reel);
+            if (direction < 0 && reel.Target == 0)
+            {
+                reel.Target = ReelGeometry.SymbolTurn;
+                reel.Window.VerticalPosition = ReelGeometry.SymbolTurn;
+            }
+            else if (direction > 0)
+            {
+                reel.StartTheTurnAgain();
+            }
+
+            reel.Target = Round5(reel.Target + (direction * ReelGeometry.StopStep));
+            reel.Position = ReelGeometry.StopAfter(reel.Position, direction);
         }
 
-        foreach (var wait in Glide(time, reels.Select(Window).ToArray(), reels.Select(reel => Target(reel)).ToArray(), _ => false))
+        foreach (var wait in Glide(time, swaying, leaveStopped: false))
         {
             yield return wait;
         }

@@ -51,8 +51,6 @@ public sealed partial class qz_ReelController
 
     private Button[] HoldButtons => [HoldButton1, HoldButton2, HoldButton3, HoldButton4];
 
-    private string[] HoldFlags => [hold1, hold2, hold3, hold4];
-
     public void board_light() => SetTint(SQUARE, color_light);
 
     public void board_dark() => SetTint(SQUARE, color_dark);
@@ -77,9 +75,9 @@ public sealed partial class qz_ReelController
     public void buttons_dark()
     {
         SetTint([StartButton, CancelButton, nudge_button, swag_button, ExchangeButton], color_dark);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < SymbolReelCount; i++)
         {
-            if (HoldFlags[i] == "false")
+            if (reels[i].IsFree)
             {
                 HoldButtons[i].Color = color_dark;
             }
@@ -224,12 +222,11 @@ public sealed partial class qz_ReelController
     /// <summary>One tick of the chase round the windows of the reels still spinning.</summary>
     public void reel_lamp_effect()
     {
-        var stopped = new[] { reel1stop, reel2stop, reel3stop, reel4stop };
         var reelMasks = ReelMasks;
-        for (var reel = 0; reel < 4; reel++)
+        for (var reel = 0; reel < SymbolReelCount; reel++)
         {
             var masks = reelMasks[reel];
-            if (stopped[reel])
+            if (reels[reel].Stopped)
             {
                 SetMasks(masks, MaskLight);
                 continue;
@@ -354,7 +351,6 @@ public sealed partial class qz_ReelController
     private void FlashHolds(int phase)
     {
         var holds = HoldButtons;
-        var flags = HoldFlags;
         switch (phase)
         {
             case 1:
@@ -365,9 +361,9 @@ public sealed partial class qz_ReelController
 
                 break;
             case 4:
-                for (var i = 0; i < 4; i++)
+                for (var i = 0; i < SymbolReelCount; i++)
                 {
-                    if (flags[i] == "false")
+                    if (reels[i].IsFree)
                     {
                         holds[i].Color = color_dark;
                     }
@@ -402,15 +398,14 @@ public sealed partial class qz_ReelController
     // A hold is suggested when its reel shows the same symbol as a reel it could make a line with.
     private bool IsSuggestedHold(int reel)
     {
-        if (HoldFlags[reel] != "false")
+        if (!reels[reel].IsFree)
         {
             return false;
         }
 
-        string[] symbols = [reelone, reeltwo, reelthree, reelfour];
         foreach (var other in HoldPartners[reel])
         {
-            if (symbols[reel] == symbols[other])
+            if (reels[reel].LineSymbol == reels[other].LineSymbol)
             {
                 return true;
             }

@@ -23,9 +23,6 @@ public sealed partial class qz_ReelController
         [3] = 10, [5] = 15, [8] = 35, [10] = 30, [12] = 60, [14] = 70, [16] = 110, [18] = 280,
     };
 
-    private const float NumberReelStep = 0.056f;
-    private const float NumberReelTurn = 0.672f;
-
     /// <summary>Offers the win for the gamble: Hi, Lo (only the calls the number allows) and Collect.</summary>
     public void start_hilocashgamble()
     {
@@ -159,38 +156,34 @@ public sealed partial class qz_ReelController
     /// <summary>A routine that turns the number reel one number, then the next, until it reaches its count.</summary>
     public IEnumerator<Wait> Spin_Reel_5(float t)
     {
-        if (reel5moves > 0)
+        var reel = NumberReel;
+        if (reel.Moves > 0)
         {
-            reel5moves -= 1;
-            reel5_x += NumberReelStep;
+            reel.Moves -= 1;
+            reel.Target += ReelGeometry.NumberStep;
         }
 
-        reel5_x = Round5(reel5_x);
-        foreach (var wait in Glide(t / 4, [Reel5], [reel5_x], _ => reel5stop))
+        reel.Target = Round5(reel.Target);
+        foreach (var wait in Glide(t / 4, ReelSet.Of(reel), leaveStopped: true))
         {
             yield return wait;
         }
 
-        if (reel5_x == NumberReelTurn)
-        {
-            reel5_x = 0;
-            Reel5.VerticalPosition = 0;
-        }
-
-        if (reel5moves > 0)
+        reel.StartTheTurnAgain();
+        if (reel.Moves > 0)
         {
             StartRoutine(Spin_Reel_5(0.3f));
             yield break;
         }
 
-        if (!reel5stop)
+        if (!reel.Stopped)
         {
-            reel5stop = true;
+            reel.Stopped = true;
             reelpitch = 1;
         }
 
-        reel5_x = Round5(ReelGeometry.NumberTarget(dicenum));
-        Reel5.VerticalPosition = reel5_x;
+        reel.Target = Round5(ReelGeometry.NumberTarget(reel.Position));
+        reel.Window.VerticalPosition = reel.Target;
         wobble5();
         StopTimer(spinning_timer);
         if (current_feature == "hilocashgamble")
