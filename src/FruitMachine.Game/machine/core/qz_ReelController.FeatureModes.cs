@@ -31,6 +31,15 @@ public sealed partial class qz_ReelController
         /// </summary>
         public bool WinStreak { get; init; }
 
+        /// <summary>A spin to a result the player need not watch: each reel's stop takes one frame, without clicks.</summary>
+        public bool FastSpin { get; init; }
+
+        /// <summary>A spin set to its line goes straight there, without the two extra laps of a game.</summary>
+        public bool NoExtraLaps { get; init; }
+
+        /// <summary>Reels set to a cash win leave the mode its name, rather than taking the cash reels' own.</summary>
+        public bool KeepsItsNameOnCashReels { get; init; }
+
         /// <summary>As the <see cref="bonus_name"/> of a stake: the game it starts costs no credit.</summary>
         public bool FreeGame { get; init; }
 
@@ -60,28 +69,28 @@ public sealed partial class qz_ReelController
         new("swag"),
         new("doubleloot"),
         new("featuregamble"),
-        new("randomize") { SpinStopped = CarriesOnFromItsTimers },
+        new("randomize") { SpinStopped = CarriesOnFromItsTimers, FastSpin = true, NoExtraLaps = true },
         new("jackpot") { SpinStopped = CarriesOnFromItsTimers },
-        new("cashpot") { SpinStopped = CarriesOnFromItsTimers },
+        new("cashpot") { SpinStopped = CarriesOnFromItsTimers, KeepsItsNameOnCashReels = true },
 
         // Wins on the reels and the cash ladder.
-        new("cashreels") { SpinStopped = m => m.CashReelsStopped() },
-        new("trailfull") { SpinStopped = m => m.StartFlashReelWin(0.08) },
-        new("hilocashgamble") { SpinStopped = CarriesOnFromItsTimers, Cancel = m => m.CollectGamble() },
+        new("cashreels") { SpinStopped = m => m.CashReelsStopped(), NoExtraLaps = true },
+        new("trailfull") { SpinStopped = m => m.StartFlashReelWin(0.08), FastSpin = true, NoExtraLaps = true, KeepsItsNameOnCashReels = true },
+        new("hilocashgamble") { SpinStopped = CarriesOnFromItsTimers, Cancel = m => m.CollectGamble(), FastSpin = true, NoExtraLaps = true, KeepsItsNameOnCashReels = true },
         new("nudges") { Cancel = m => m.leave_feature_nudging() },
 
         // The feature ladder's bonus games.
         new("poundspinner") { StartPress = m => m.SpinPoundSpinnerAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true },
-        new("megastreak") { StartPress = m => m.SpinMegaStreakAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true },
+        new("megastreak") { StartPress = m => m.SpinMegaStreakAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true, NoExtraLaps = true },
         new("moneybelt") { StartPress = m => m.StopMoneyBelt(), StartPressBeforeFeatureGamble = true },
         new("reelroulette") { StartPress = m => m.StopReelRoulette(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.ReelRouletteStopped() },
         new("mixnmatch") { StartPress = m => m.MixOrMatchPressed(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.MixOrMatchStopped() },
         new("supermixnmatch") { StartPress = m => m.MixOrMatchPressed(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.MixOrMatchStopped() },
         new("skillcash") { StartPress = m => m.StopSkillCash(), StartPressBeforeFeatureGamble = true },
         new("superhold") { StartPress = m => m.EndSuperHold(), Cancel = m => m.reset_superhold(), FreeGame = true },
-        new("pickawin") { StartPress = m => m.PickAWinStartPressed(), SpinStopped = m => m.PickAWinStopped() },
-        new("superpickawin") { StartPress = m => m.PickAWinStartPressed(), SpinStopped = m => m.PickAWinStopped() },
-        new("winspins") { SpinStopped = m => m.WinSpinStopped() },
+        new("pickawin") { StartPress = m => m.PickAWinStartPressed(), SpinStopped = m => m.PickAWinStopped(), NoExtraLaps = true },
+        new("superpickawin") { StartPress = m => m.PickAWinStartPressed(), SpinStopped = m => m.PickAWinStopped(), NoExtraLaps = true },
+        new("winspins") { SpinStopped = m => m.WinSpinStopped(), NoExtraLaps = true },
 
         // The feature board and its events.
         new("board") { StartPress = m => m.SpinOnBoard(), StartPressBeforeFeatureGamble = true },

@@ -9,6 +9,12 @@ namespace FruitMachine.Game.Machine.Core;
 /// </summary>
 public sealed partial class qz_ReelController
 {
+    /// <summary>Step of the flash of the best win the nudges can reach, to 12.</summary>
+    public int bw;
+
+    /// <summary>The cash-ladder step of the best win the nudges can reach, 0 when it is on no step.</summary>
+    public int bestlevel;
+
     public Button nudge_button = null!;
 
     /// <summary>Tick counter of <see cref="fnudge_timer"/>.</summary>

@@ -50,7 +50,7 @@ public sealed partial class qz_ReelController
     private static readonly float[] ShakeSwing = [ShakeStep, -ShakeStep];
 
     // Features that spin to a result the player need not watch: a stop takes one frame.
-    private bool InFastFeature => current_feature is "randomize" or "hilocashgamble" or "trailfull";
+    private bool InFastFeature => FeatureModeOf(current_feature).FastSpin;
 
     // The cash reels are set to a win that rings for itself, so they stop without clicks.
     private bool InSilentFeature => InFastFeature || current_feature == "cashreels";
@@ -157,7 +157,7 @@ public sealed partial class qz_ReelController
             }
         }
 
-        if (current_feature is not ("cashreels" or "randomize" or "hilocashgamble" or "trailfull" or "pickawin" or "superpickawin" or "winspins" or "megastreak"))
+        if (!FeatureModeOf(current_feature).NoExtraLaps)
         {
             for (var lap = 0; lap < 2; lap++)
             {

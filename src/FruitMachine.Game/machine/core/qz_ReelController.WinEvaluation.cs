@@ -229,7 +229,7 @@ public sealed partial class qz_ReelController
     /// <summary>Spins the reels to a line that pays <see cref="win"/>.</summary>
     public void cash_reels()
     {
-        if (current_feature is not ("cashpot" or "hilocashgamble" or "trailfull"))
+        if (!FeatureModeOf(current_feature).KeepsItsNameOnCashReels)
         {
             current_feature = "cashreels";
         }

@@ -3,7 +3,7 @@ using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Game.Machine.Core;
 
-/// <summary>Showing a win: what each mode does with it, the WINNER animations, the win flashers, the lamp sweep, and YOU LOSE.</summary>
+/// <summary>Showing a win: the WINNER animations, the win flashers, and YOU LOSE.</summary>
 public sealed partial class qz_ReelController
 {
     public Button CancelButton = null!;
@@ -12,15 +12,10 @@ public sealed partial class qz_ReelController
     public int p;
     /// <summary>Blink phase of the cash-ladder lamp the win stands on: 1 lights it.</summary>
     public int fw;
-    /// <summary>Step of the lamp sweep up the cabinet and back, 1 to 25.</summary>
-    public int tw;
     /// <summary>Blink phase of the win line's masks: 1 lights them.</summary>
     public int frw = 1;
-    /// <summary>Step of the flash of the best win the nudges can reach, to 12.</summary>
-    public int bw;
     /// <summary>Step of YOU LOSE, 1 to 25.</summary>
     public int lt;
-    public int bestlevel;
     public bool frw_timer;
     public bool pause_buttonflash;
     public bool flashwinenabled;
@@ -152,26 +147,6 @@ public sealed partial class qz_ReelController
             _ => "     XXX YOU LOSE XXX",
         });
         lt += 1;
-    }
-
-    /// <summary>The lamp sweep up the cabinet and back, before each further step of a gamble.</summary>
-    public void testwin_timer()
-    {
-        if (tw >= 25)
-        {
-            pause_buttonflash = false;
-            p = WinnerLastFrame;
-            lamp_off();
-            StopTimer(testwin_timer);
-            tw = 1;
-            top_logo.Color = color_light;
-            AfterSweep();
-            return;
-        }
-
-        var lit = tw <= 12;
-        SweepGroup(lit ? tw : tw - 12, lit ? color_light : color_dark);
-        tw += 1;
     }
 
     /// <summary>Flashes the ladder lamp of the step the win stands on.</summary>
@@ -359,242 +334,4 @@ public sealed partial class qz_ReelController
             disable_transferbutton();
         }
     }
-
-    // What comes after the sweep depends on the sequence that ran it.
-    private void AfterSweep()
-    {
-        if (current_feature == "featuregamble")
-        {
-            start_feature_gamble();
-            return;
-        }
-
-        if (current_feature == "skillcash")
-        {
-            SkillCashRungReached();
-            return;
-        }
-
-        if (current_feature == "hilocashgamble")
-        {
-            pause_buttonflash = true;
-            light_cashladder_level();
-            if (cashlevel == PayTable.Steps)
-            {
-                game_mode = "jackpot";
-                win = PayTable.Jackpot;
-                jackpot();
-                return;
-            }
-
-            OfferGambleAgain();
-            return;
-        }
-
-        lamp_restore();
-    }
-
-    // Board squares are numbered round the board, so the sweep's squares past 24 are the first ones again.
-    private void SweepGroup(int group, Color32 tint)
-    {
-        var trailHeldLit = tint == color_light;
-        switch (group)
-        {
-            case 1:
-                SetTint([CancelButton, HoldButton1, HoldButton2, HoldButton3, HoldButton4, StartButton, ExchangeButton], tint);
-                break;
-            case 2:
-                if (trailHeldLit)
-                {
-                    light_lower_trail();
-                }
-                else
-                {
-                    init_lower_trail();
-                }
-
-                trail_held_graphic.Color = tint;
-                break;
-            case 3:
-                Sweep(tint, cash: [1, 2], masks: [R1M2, R2M2, R3M2, R4M2], lamps: [nudge_1, nudge_2]);
-                break;
-            case 4:
-                Sweep(tint, cash: [3, 4], masks: [R1M3, R2M3, R3M3, R4M3], lamps: [nudge_3, nudge_4]);
-                break;
-            case 5:
-                Sweep(tint, cash: [5, 6], masks: [R1M1, R2M1, R3M1, R4M1], features: [1], lamps: [nudge_5]);
-                break;
-            case 6:
-                Sweep(tint, cash: [7, 8], features: [2, 3, 4]);
-                break;
-            case 7:
-                Sweep(tint, cash: [9, 10], features: [5, 6], squares: [5, 6, 7, 8, 9, 10, 11, 12, 28], superSquares: [1, 2, 3]);
-                break;
-            case 8:
-                Sweep(tint, cash: [11, 12], features: [7, 8], squares: [13, 27], superSquares: [4, 12], lamps: [lo_lamp, feature_icon_1]);
-                break;
-            case 9:
-                Sweep(tint, cash: [13, 14], features: [9, 10], squares: [14, 26], superSquares: [5, 11], lamps: [feature_icon_2]);
-                break;
-            case 10:
-                Sweep(tint, cash: [15, 16], features: [11, 12, 13], squares: [15, 16, 24, 25], superSquares: [6, 7, 8, 9, 10], lamps: [feature_icon_3, hi_lamp]);
-                break;
-            case 11:
-                Sweep(tint, cash: [17, 18], features: [14, 15], squares: [17, 18, 19, 20, 21, 22, 23]);
-                break;
-            case 12:
-                Sweep(tint, cash: [19], features: [16], lamps: [nudge_button, swag_button, top_logo]);
-                break;
-        }
-    }
-
-    private void Sweep(Color32 tint, int[] cash, Image[]? masks = null, int[]? features = null, int[]? squares = null, int[]? superSquares = null, Image[]? lamps = null)
-    {
-        SetTint(cash.Select(step => this.cash[step - 1]), tint);
-        SetTint((features ?? []).Select(step => feature[step - 1]), tint);
-        SetTint((squares ?? []).Select(n => SQUARE[((n - 1) % 24)]), tint);
-        SetTint((superSquares ?? []).Select(n => SUPERSQUARE[n - 1]), tint);
-        SetTint(lamps ?? [], tint);
-        SetMasks(masks ?? [], tint == color_light ? MaskLight : MaskDark);
-    }
-
-    /// <summary>Scores the line after a stop and starts the win sequence that fits the mode.</summary>
-    public void wins()
-    {
-        win = assign_win_values(reelone, reeltwo, reelthree, reelfour);
-        if (nudgenumber == 0 && win == 0 && bank > 0 && game_mode != "feature")
-        {
-            enable_transferbutton();
-        }
-
-        if (win >= 1)
-        {
-            timesheld = 0;
-            holder = false;
-            nudgenumber = 0;
-            p = 1;
-            playSound2("winner");
-            reels_highlight_win();
-            StartButton.Pressable = false;
-            if (game_mode == "reel" && !InReelGameWinOwner)
-            {
-                ReelWin();
-            }
-            else if (game_mode == "feature" || current_feature is "autonudge" or "mixnmatch" or "supermixnmatch" or "reelroulette")
-            {
-                FeatureWin();
-            }
-        }
-
-        if (win == 0 && nudgenumber > 0 && current_feature == "")
-        {
-            RunTimerOnce(wins2, 0.4);
-        }
-    }
-
-    /// <summary>Gives the hold buttons back as nudge buttons while nudges are in hand.</summary>
-    public void wins2()
-    {
-        if (nudgenumber > 0)
-        {
-            HoldButton1.Pressable = true;
-            HoldButton2.Pressable = true;
-            HoldButton3.Pressable = true;
-            HoldButton4.Pressable = true;
-            CancelButton.Pressable = true;
-        }
-    }
-
-    // A reel win in ordinary play goes to the hi-lo gamble, or straight to the cashpot.
-    private void ReelWin()
-    {
-        current_feature = "hilocashgamble";
-        lamp_off();
-        shakestop = false;
-        StartRoutine(shake_reels(reelspeed));
-        MyAudioSource4.Stop();
-        if (game_type == "leaderboard")
-        {
-            notes += "RWin" + StoredKeys.FormatNumber(win) + "-";
-        }
-
-        if (FourCashpots)
-        {
-            ShowText("     # CASHPOT !");
-            StartFlashReelWin(0.1);
-            cashpot_win();
-            return;
-        }
-
-        win_to_cashlevel();
-        StartFlashWin();
-        spinnumber1 = spinnumber2 = spinnumber3 = 0;
-        trailheld = false;
-        trail_held_graphic.Color = color_dark;
-        StartFlashReelWin(0.1);
-        p = 1;
-        StartTimer(reelwin_timer, 0, 0.03);
-        board_light();
-        superboard_light();
-    }
-
-    // Wins made inside a feature are banked at once, without the gamble.
-    private void FeatureWin()
-    {
-        if (current_feature is "mixnmatch" or "supermixnmatch" or "reelroulette")
-        {
-            win_to_cashlevel();
-            init_cashladder();
-            if (FourCashpots)
-            {
-                ShowText("     # CASHPOT !");
-                StopFlashFeature();
-                StartFlashReelWin(0.1);
-                cashpot_win();
-            }
-            else if (win == PayTable.Jackpot)
-            {
-                PayTheJackpot();
-            }
-            else
-            {
-                StartFlashReelWin(0.1);
-                StartFlashWin();
-                if (current_feature is "mixnmatch" or "supermixnmatch")
-                {
-                    current_feature = "";
-                    hold1 = hold2 = hold3 = "false";
-                }
-
-                start_banking();
-            }
-        }
-        else if (current_feature == "nudges")
-        {
-            if (reelone != "cashpot" && reeltwo != "cashpot" && reelthree != "cashpot" && reelfour != "cashpot")
-            {
-                win_to_cashlevel();
-                StartFlashWin();
-            }
-
-            reels_highlight_win();
-            StartFlashReelWin(0.1);
-            pause_buttonflash = false;
-            game_mode = "reel";
-            buttons_dark();
-            disable_buttons();
-            init_cashladder();
-            init_featureladder();
-            init_lower_trail();
-            nudgenumber = 0;
-            update_nudge_display();
-            MyAudioSource4.Stop();
-            StopTimer(fnudge_timer);
-            p = 1;
-            StartTimer(winner_timer, 0, 0.04);
-        }
-    }
-
-    // Features whose wins are shown and banked by the feature itself, not gambled.
-    private bool InReelGameWinOwner => current_feature is "autonudge" or "reelskill" or "mixnmatch" or "supermixnmatch" or "reelroulette";
 }
