@@ -18,6 +18,9 @@ public sealed partial class qz_ReelController
 
     public bool shakestop;
 
+    // The newest shake's number: an older shake still swinging ends at the end of its swing.
+    private int shakeGeneration;
+
     // Reels 1 to 4 carry the symbols; the number reel comes after them.
     private const int SymbolReelCount = 4;
 
@@ -235,8 +238,7 @@ public sealed partial class qz_ReelController
         }
 
         current_feature = "";
-        shakestop = false;
-        StartRoutine(shake_reels(reelspeed));
+        StartShake();
         reels_highlight_win();
         if (win != PayTable.Jackpot)
         {
@@ -252,6 +254,7 @@ public sealed partial class qz_ReelController
     /// </summary>
     public IEnumerator<Wait> shake_reels(float time)
     {
+        var generation = shakeGeneration;
         var shaking = ReelSet.Of(reels[1]).With(reels[2]);
         if (ReelStrips.SameFamily(reelone, reeltwo))
         {
@@ -279,6 +282,12 @@ public sealed partial class qz_ReelController
             }
         }
 
+        // A newer shake has taken the reels over; the stop it is told of is its own to clear.
+        if (generation != shakeGeneration)
+        {
+            yield break;
+        }
+
         if (shakestop)
         {
             shakestop = false;
@@ -288,7 +297,19 @@ public sealed partial class qz_ReelController
         StartRoutine(shake_reels(reelspeed));
     }
 
-    public void shake_reels_animation() => StartRoutine(shake_reels(reelspeed));
+    /// <summary>Starts a shake, which takes over from any shake still running: the reels have one shaker at most.</summary>
+    public void shake_reels_animation()
+    {
+        shakeGeneration += 1;
+        StartRoutine(shake_reels(reelspeed));
+    }
+
+    // A win starts its reels shaking afresh, until its banking says stop.
+    private void StartShake()
+    {
+        shakestop = false;
+        shake_reels_animation();
+    }
 
     // Every target is kept to 5 decimals, so whole turns of steps land exactly on 1.0 and 0.672.
     private static float Round5(float value) => (float)Math.Round(value, 5, MidpointRounding.ToEven);

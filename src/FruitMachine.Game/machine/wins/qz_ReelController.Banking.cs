@@ -143,8 +143,7 @@ public sealed partial class qz_ReelController
         {
             reels_dark();
             StartFlashReelWin(0.1);
-            shakestop = false;
-            StartRoutine(shake_reels(reelspeed));
+            StartShake();
             start_banking();
             return;
         }

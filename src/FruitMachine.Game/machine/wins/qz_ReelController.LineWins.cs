@@ -57,8 +57,7 @@ public sealed partial class qz_ReelController
     {
         current_feature = "hilocashgamble";
         lamp_off();
-        shakestop = false;
-        StartRoutine(shake_reels(reelspeed));
+        StartShake();
         MyAudioSource4.Stop();
         if (game_type == "leaderboard")
         {

@@ -1,5 +1,7 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Testing;
+using FruitMachine.Testing.Players;
+using FruitMachine.Testing.Simulation;
 
 namespace FruitMachine.Game.Tests.Machine.Core;
 
@@ -174,5 +176,25 @@ public sealed class ReelMotionTests
         Assert.False(m.shakestop);
         Assert.Equal(start, rig.Windows);
         Assert.Equal([0.01f, 0.01f, 0.01f, 0f], highest.Zip(start, (h, s) => (float)Math.Round(h - s, 5)));
+    }
+
+    // Every reel win starts a shake; a shake still swinging when the next starts must give way, or
+    // shakers pile up game after game and the machine never rests.
+    [Fact]
+    public void After_a_thousand_games_the_machine_at_rest_runs_the_routines_of_a_fresh_one()
+    {
+        var fresh = MachineGame.NewMachine(seed: 7);
+        var played = MachineGame.NewMachine(seed: 7);
+        var player = PlayerStrategies.Create(PlayerStrategies.Take, 7);
+        var tally = new FeatureTally();
+        for (var game = 0; game < 1000; game++)
+        {
+            MachineGame.Play(played, player, tally);
+        }
+
+        // What the start-up began has long ended on both, so what runs is what rest keeps running.
+        fresh.Frames(600);
+        played.Frames(600);
+        Assert.Equal(fresh.Machine.Routines.Count, played.Machine.Routines.Count);
     }
 }
