@@ -142,7 +142,7 @@ public sealed class DesktopApp : IDisposable
             return ExitCode.Ended;
         }
 
-        loop.Run(options.Frames, options.Screenshot);
+        loop.Run(options.Frames, options.Screenshot, fixedStep: false);
         return ExitCode.Ended;
     }
 }
