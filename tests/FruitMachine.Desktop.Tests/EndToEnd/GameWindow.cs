@@ -71,13 +71,15 @@ public sealed class GameWindow : IDisposable
         return display.XDoTool("search", "--onlyvisible", "--name", "Vault Raid").Split('\n')[0];
     }
 
-    /// <summary>Presses F12 and waits until the game says where it saved the picture, which shows every input sent before.</summary>
+    /// <summary>Holds F12 until the game says where it saved the picture, which shows every input sent before.</summary>
     public string Screenshot(VirtualDisplay display, string window)
     {
         var from = Lines.Count;
-        display.Key(window, "F12");
+        display.KeyDown(window, "F12");
         const string saved = "screenshot saved to ";
-        return WaitForLine(line => line.StartsWith(saved, StringComparison.Ordinal), from)[saved.Length..];
+        var path = WaitForLine(line => line.StartsWith(saved, StringComparison.Ordinal), from)[saved.Length..];
+        display.KeyUp(window, "F12");
+        return path;
     }
 
     /// <summary>Waits until the game logs that the screen it switched to has faded in and takes input.</summary>
