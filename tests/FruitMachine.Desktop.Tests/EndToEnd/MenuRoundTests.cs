@@ -17,7 +17,7 @@ public sealed class MenuRoundTests(ITestOutputHelper output)
 
     // The game stops while a photograph is written, so the window is looked at only after a few
     // rounds of keys; once a panel shows, the rounds still to come do nothing on it.
-    private const int RoundsBetweenLooks = 4;
+    private const int RoundsBetweenLooks = 8;
 
     private static readonly Rendering.Letterbox Box = Rendering.Letterbox.Fit(540, 960, 720, 1280);
 
