@@ -44,7 +44,7 @@ public sealed class DesktopApp : IDisposable
         log = new FileLog(Path.Combine(dataFolder, "fruit-machine.log"));
         log.Line($"data folder {dataFolder}");
         store = new FileSettingsStore(Path.Combine(dataFolder, "settings.json"), log);
-        window = new DesktopWindow(options.Width, options.Height, unthrottled: options.BenchFrames > 0, log);
+        window = new DesktopWindow(options.Width, options.Height, unthrottled: options.FixedStep || options.BenchFrames > 0, log);
         placement = new WindowKeeper(Path.Combine(dataFolder, "window.txt"), log);
         if (!options.SizeGiven)
         {
@@ -142,7 +142,7 @@ public sealed class DesktopApp : IDisposable
             return ExitCode.Ended;
         }
 
-        loop.Run(options.Frames, options.Screenshot);
+        loop.Run(options.Frames, options.Screenshot, options.FixedStep);
         return ExitCode.Ended;
     }
 }

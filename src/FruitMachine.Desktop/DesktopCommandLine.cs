@@ -47,6 +47,11 @@ public sealed class DesktopCommandLine
         CustomParser = ParseExistingFile,
     };
 
+    private readonly Option<bool> FixedStep = new("--fixed-step")
+    {
+        Description = "Step the game exactly 1/60 s a frame and draw the frames as fast as the window can, not 60 a second: the same game, played sooner (a --script too; --frames N is N/60 s of game time)",
+    };
+
     private readonly Option<int?> Seed = new("--seed")
     {
         Description = "Seed the game's chances (with --script, those that follow the script's own), so a run can be repeated; without it a seed is drawn and recorded in the run's replay",
@@ -83,7 +88,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
         };
     }
 
@@ -106,6 +111,7 @@ public sealed class DesktopCommandLine
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             Script = result.GetValue(Script),
+            FixedStep = result.GetValue(FixedStep),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
             BenchEmpty = result.GetValue(BenchEmpty),

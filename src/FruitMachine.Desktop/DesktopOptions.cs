@@ -23,6 +23,12 @@ public sealed class DesktopOptions
     /// <summary>A headless script to play in the window, at exactly 1/60 s a frame, quitting at its end.</summary>
     public string? Script { get; init; }
 
+    /// <summary>
+    /// Every frame is exactly 1/60 s of game time and the next follows as soon as the window has drawn
+    /// this one, not at 60 a second: the same game, played sooner (a script's too).
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Seed of the draws after a script's own; null draws as the machine does.</summary>
     public int? Seed { get; init; }
 

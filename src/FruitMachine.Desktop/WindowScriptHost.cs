@@ -15,8 +15,6 @@ namespace FruitMachine.Desktop;
 /// </summary>
 public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, ScriptedRandomSource random, DesktopWindow window, FrameLoop loop) : IScriptHost
 {
-    private const double FrameTime = 1.0 / 60;
-
     public ISettingsStore Store => store;
 
     public ScriptedRandomSource Random => random;
@@ -81,7 +79,7 @@ public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, Scri
         }
     }
 
-    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds * 60) - 1e-6));
+    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / FrameLoop.FixedFrameTime) - 1e-6));
 
     public bool Until(Func<bool> condition, double maxSeconds)
     {
@@ -108,6 +106,6 @@ public sealed class WindowScriptHost(ScreenHost host, ISettingsStore store, Scri
             throw new OperationCanceledException("the window was closed");
         }
 
-        loop.Step(screenshot, input, FrameTime);
+        loop.Step(screenshot, input, fixedStep: true);
     }
 }

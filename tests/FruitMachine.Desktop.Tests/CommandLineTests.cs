@@ -29,13 +29,13 @@ public sealed class CommandLineTests
         var options = commandLine.Read(commandLine.Parse(
         [
             "--data-dir", "/tmp/fm", "--server", "https://example.org/", "--size", "800x600", "--frames", "90",
-            "--screenshot", "shot.png", "--script", script, "--seed", "-7", "--bench-frames", "120", "--contact-sheet", "sheets",
+            "--screenshot", "shot.png", "--script", script, "--fixed-step", "--seed", "-7", "--bench-frames", "120", "--contact-sheet", "sheets",
         ]));
         File.Delete(script);
 
         Assert.Equal(
-            ("/tmp/fm", "https://example.org", 800, 600, 90, "shot.png", script, (int?)-7, 120, "sheets"),
-            (options.DataDir, options.ServerUrl, options.Width, options.Height, options.Frames, options.Screenshot, options.Script, options.Seed, options.BenchFrames, options.ContactSheet));
+            ("/tmp/fm", "https://example.org", 800, 600, 90, "shot.png", script, true, (int?)-7, 120, "sheets"),
+            (options.DataDir, options.ServerUrl, options.Width, options.Height, options.Frames, options.Screenshot, options.Script, options.FixedStep, options.Seed, options.BenchFrames, options.ContactSheet));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class CommandLineTests
         Assert.Empty(parsed.Errors);
         Assert.Null(parsed.Action);
         var options = commandLine.Read(parsed);
-        Assert.Equal((540, 960, 0, 0, null, null), (options.Width, options.Height, options.Frames, options.BenchFrames, options.Script, options.DataDir));
+        Assert.Equal((540, 960, 0, 0, null, null, false), (options.Width, options.Height, options.Frames, options.BenchFrames, options.Script, options.DataDir, options.FixedStep));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class CommandLineTests
             Assert.False(string.IsNullOrWhiteSpace(option.Description), $"{option.Name} has no description");
         }
 
-        foreach (var name in new[] { "--data-dir", "--server", "--size", "--frames", "--screenshot", "--script", "--seed", "--bench-frames", "--contact-sheet" })
+        foreach (var name in new[] { "--data-dir", "--server", "--size", "--frames", "--screenshot", "--script", "--fixed-step", "--seed", "--bench-frames", "--contact-sheet" })
         {
             Assert.Contains(name, help);
         }

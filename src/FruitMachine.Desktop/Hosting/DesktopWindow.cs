@@ -31,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>
-    /// Waits for the next frame's turn at 60 a second, then takes the input that came meanwhile;
+    /// Waits for the next frame's turn at 60 a second (unless unthrottled), then takes the input that came meanwhile;
     /// returns the real time since the last frame, in seconds.
     /// </summary>
     public double NextFrame()

@@ -13,7 +13,6 @@ namespace FruitMachine.Desktop.Hosting;
 public static class FrameBenchmark
 {
     private const double MemorySeconds = 10;
-    private const double FrameTime = 1.0 / 60;
 
     private static readonly string[] MachineWithCredits = ["store credits int 1000000", "screen qz_Main"];
 
@@ -22,7 +21,7 @@ public static class FrameBenchmark
         loop.Step(null);
         PrintFirstFrame();
         new ScriptRunner(script).Run(MachineWithCredits);
-        PlayFor(() => loop.Step(null, null, FrameTime));
+        PlayFor(() => loop.Step(null, fixedStep: true));
 
         var idle = CpuPerFrame(frames, () => script.Frames(1));
         var spinning = CpuPerFrame(frames, () => script.Press("StartButton"));

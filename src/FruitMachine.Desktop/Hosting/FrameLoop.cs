@@ -4,6 +4,7 @@ using FruitMachine.Desktop.Rendering;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Hosting;
 
@@ -21,6 +22,9 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
     /// <summary>The log line that says a screen takes input, as "screen qz_Main ready".</summary>
     public static string ScreenReadyLine(string screen) => $"screen {screen} ready";
 
+    /// <summary>The game time of a fixed-step frame: the headless runs' step, so the window plays a game as they would.</summary>
+    public const double FixedFrameTime = GameHarness.FrameTime;
+
     private const string SavingFailsNotice = "Your progress cannot be saved: the data folder cannot be written";
 
     private ScreenController? shownScreen;
@@ -32,12 +36,13 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
     public bool QuitRequested { get; set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="frames"/> frames when above 0, photographing the last.</summary>
-    public void Run(int frames, string? screenshot)
+    /// <param name="fixedStep">Every frame is <see cref="FixedFrameTime"/> of game time, however long it really took.</param>
+    public void Run(int frames, string? screenshot, bool fixedStep)
     {
         for (var frame = 1; !window.Closing && !QuitRequested; frame++)
         {
             var last = frames > 0 && frame >= frames;
-            Step(last ? screenshot : null);
+            Step(last ? screenshot : null, fixedStep: fixedStep);
             if (last)
             {
                 break;
@@ -45,8 +50,11 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
         }
     }
 
-    /// <summary>Steps one frame. <paramref name="scripted"/> adds a script's presses; <paramref name="frameTime"/> overrides the real frame time, not the pace.</summary>
-    public void Step(string? screenshot, InputFrame? scripted = null, double? frameTime = null)
+    /// <summary>
+    /// Steps one frame. <paramref name="scripted"/> adds a script's presses; <paramref name="fixedStep"/>
+    /// gives the game <see cref="FixedFrameTime"/> instead of the real frame time. Neither sets the pace.
+    /// </summary>
+    public void Step(string? screenshot, InputFrame? scripted = null, bool fixedStep = false)
     {
         var elapsed = window.NextFrame();
         placement.Update();
@@ -60,7 +68,7 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
             game.Back |= scripted.Back;
         }
 
-        var time = frameTime ?? elapsed;
+        var time = fixedStep ? FixedFrameTime : elapsed;
         Recorder?.Record(game, time, host.Active?.Root);
         host.RunFrame(time, game);
         audio.Update();

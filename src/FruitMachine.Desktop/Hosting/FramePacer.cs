@@ -4,7 +4,8 @@ namespace FruitMachine.Desktop.Hosting;
 
 /// <summary>
 /// Holds the window's loop to 60 frames a second on the wall clock. Frames that show nothing new
-/// are never handed to the window, so the window cannot be the one that waits.
+/// are never handed to the window, so the window cannot be the one that waits. Unthrottled (a
+/// benchmark, or --fixed-step) it only measures, and the loop runs as fast as its frames are drawn.
 /// </summary>
 public sealed class FramePacer(bool unthrottled)
 {

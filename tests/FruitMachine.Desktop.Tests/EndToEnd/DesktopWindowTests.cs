@@ -13,7 +13,8 @@ public sealed class DesktopWindowTests
     public void The_game_opens_on_the_menu_letterboxed_at_any_size(int width, int height)
     {
         using var display = VirtualDisplay.Start();
-        using var game = GameWindow.Start(display, "--size", $"{width}x{height}", "--screenshot", Path.GetTempFileName() + ".png");
+        // As a player starts it, at 60 frames a second of real time.
+        using var game = GameWindow.StartAtRealPace(display, "--size", $"{width}x{height}", "--screenshot", Path.GetTempFileName() + ".png");
         var shot = game.Screenshot(display, game.WaitUntilReady(display));
 
         var picture = PngReader.Read(shot);

@@ -57,12 +57,20 @@ public sealed class GameWindow : IDisposable
         return start;
     }
 
+    /// <summary>
+    /// Starts the game at fixed step: each frame 1/60 s of game time, drawn as fast as the window can,
+    /// so whatever the test waits for comes as soon as the game can play it.
+    /// </summary>
     public static GameWindow Start(VirtualDisplay display, params string[] arguments) =>
-        StartIn(display, Directory.CreateTempSubdirectory("fm-window-").FullName, arguments);
+        StartIn(display, NewDataFolder(), arguments);
 
-    /// <summary>Starts the game on a data folder the test prepared; it is deleted at the end.</summary>
+    /// <summary>Starts the game at fixed step on a data folder the test prepared; it is deleted at the end.</summary>
     public static GameWindow StartIn(VirtualDisplay display, string dataFolder, params string[] arguments) =>
-        new(Process.Start(Command(display.Name, dataFolder, arguments))!, dataFolder);
+        Launch(display, dataFolder, ["--fixed-step", .. arguments]);
+
+    /// <summary>Starts the game as a player does, at 60 frames a second of real time.</summary>
+    public static GameWindow StartAtRealPace(VirtualDisplay display, params string[] arguments) =>
+        Launch(display, NewDataFolder(), arguments);
 
     /// <summary>Waits until the game logs that its first frame is on screen, and returns the window's id.</summary>
     public string WaitUntilReady(VirtualDisplay display)
@@ -71,13 +79,15 @@ public sealed class GameWindow : IDisposable
         return display.XDoTool("search", "--onlyvisible", "--name", "Vault Raid").Split('\n')[0];
     }
 
-    /// <summary>Presses F12 and waits until the game says where it saved the picture, which shows every input sent before.</summary>
+    /// <summary>Holds F12 until the game says where it saved the picture, which shows every input sent before.</summary>
     public string Screenshot(VirtualDisplay display, string window)
     {
         var from = Lines.Count;
-        display.Key(window, "F12");
+        display.KeyDown(window, "F12");
         const string saved = "screenshot saved to ";
-        return WaitForLine(line => line.StartsWith(saved, StringComparison.Ordinal), from)[saved.Length..];
+        var path = WaitForLine(line => line.StartsWith(saved, StringComparison.Ordinal), from)[saved.Length..];
+        display.KeyUp(window, "F12");
+        return path;
     }
 
     /// <summary>Waits until the game logs that the screen it switched to has faded in and takes input.</summary>
@@ -144,6 +154,11 @@ public sealed class GameWindow : IDisposable
             }
         }
     }
+
+    private static string NewDataFolder() => Directory.CreateTempSubdirectory("fm-window-").FullName;
+
+    private static GameWindow Launch(VirtualDisplay display, string dataFolder, string[] arguments) =>
+        new(Process.Start(Command(display.Name, dataFolder, arguments))!, dataFolder);
 
     // Null is the end of a stream or of the process, which wakes a waiting test too.
     private void Add(string? line)

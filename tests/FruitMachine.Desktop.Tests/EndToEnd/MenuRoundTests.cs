@@ -15,6 +15,10 @@ public sealed class MenuRoundTests(ITestOutputHelper output)
     // A seed whose challenge, played by the keys below, ends with money in the bank.
     private const string Seed = "7";
 
+    // The game stops while a photograph is written, so the window is looked at only after a few
+    // rounds of keys; once a panel shows, the rounds still to come do nothing on it.
+    private const int RoundsBetweenLooks = 8;
+
     private static readonly Rendering.Letterbox Box = Rendering.Letterbox.Fit(540, 960, 720, 1280);
 
     [WindowFact]
@@ -87,15 +91,19 @@ public sealed class MenuRoundTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Presses Enter (start), C (collect) and 1 (hold or nudge reel 1) until the score panel or the
-    /// challenge-over panel shows; none of those keys acts on either panel. True for the score panel.
+    /// Presses Enter (start), C (collect) and 1 (hold or nudge reel 1) in rounds until the score panel
+    /// or the challenge-over panel shows; none of those keys acts on either panel. True for the score panel.
     /// </summary>
     private static bool PlayToTheEnd(GameWindow game, VirtualDisplay display, string window)
     {
         var deadline = DateTime.UtcNow.AddMinutes(15);
         while (DateTime.UtcNow < deadline)
         {
-            display.Key(window, "Return", "c", "1");
+            for (var i = 0; i < RoundsBetweenLooks; i++)
+            {
+                display.Key(window, "Return", "c", "1");
+            }
+
             var picture = Photograph(game, display, window);
 
             // Both panels carry one button on the right of their foot: green to the leaderboard, red to the menu.

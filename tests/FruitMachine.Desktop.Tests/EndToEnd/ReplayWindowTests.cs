@@ -40,8 +40,12 @@ public sealed class ReplayWindowTests
         Assert.Single(recorded);
         Assert.True(desktop.GetInt("credits") < 50, $"no game was played in the window: {desktop.GetInt("credits")} credits");
 
+        // At fixed step every frame the game played is 1/60 s, whatever the window took to draw it.
+        var replay = ReplayReader.Read(File.ReadAllLines(recorded[0]));
+        Assert.All(replay.Frames, frame => Assert.Equal(FrameLoop.FixedFrameTime, frame.Time));
+
         var store = new MemorySettingsStore();
-        var replayed = ReplayPlayer.Play(ReplayReader.Read(File.ReadAllLines(recorded[0])), store);
+        var replayed = ReplayPlayer.Play(replay, store);
 
         Assert.Equal("qz_MainMenu", replayed.Host.ActiveName);
         Assert.Equal((desktop.GetInt("credits"), desktop.GetString("bank")), (store.GetInt("credits"), store.GetString("bank")));

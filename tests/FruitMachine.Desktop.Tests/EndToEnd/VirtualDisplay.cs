@@ -7,6 +7,7 @@ namespace FruitMachine.Desktop.Tests.EndToEnd;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process server;
+    private WindowPing? ping;
 
     private VirtualDisplay(Process server, string name)
     {
@@ -52,13 +53,36 @@ public sealed class VirtualDisplay : IDisposable
         return output.Trim();
     }
 
-    /// <summary>Clicks at a point of a window the way a hand does: move, press, hold a moment, release.</summary>
-    public void Click(string window, int x, int y) =>
-        XDoTool("mousemove", "--window", window, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    /// <summary>Clicks at a point of a window: move, press, and release once the game has taken the press in a frame.</summary>
+    public void Click(string window, int x, int y)
+    {
+        SendUntilSeen(window, "mousemove", "--window", window, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+        SendUntilSeen(window, "mouseup", "1");
+    }
 
-    /// <summary>Presses and releases keys in a window one after the other, each held a moment as a hand holds it.</summary>
-    public void Key(string window, params string[] keys) =>
-        XDoTool(["windowfocus", "--sync", window, .. keys.SelectMany(key => new[] { "keydown", key, "sleep", "0.08", "keyup", key })]);
+    /// <summary>Presses and releases keys in a window one after the other, each held until the game has taken it in a frame.</summary>
+    public void Key(string window, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            KeyDown(window, key);
+            KeyUp(window, key);
+        }
+    }
+
+    /// <summary>Puts a key down in the window and returns once the game has seen it down.</summary>
+    public void KeyDown(string window, string key) => SendUntilSeen(window, "windowfocus", "--sync", window, "keydown", key);
+
+    /// <summary>Lets a key go and returns once the game has seen it up, so the next press of it is a new one.</summary>
+    public void KeyUp(string window, string key) => SendUntilSeen(window, "keyup", key);
+
+    // A press and a release that the game reads in one frame are lost, so each change of a key or
+    // button waits for the window's answer to a ping: it comes once the game has read the change.
+    private void SendUntilSeen(string window, params string[] arguments)
+    {
+        XDoTool(arguments);
+        (ping ??= new WindowPing(Name)).RoundTrip(window);
+    }
 
     /// <summary>Types text into the window's focused field as a keyboard would, a character at a time.</summary>
     public void Type(string window, string text) =>
@@ -66,6 +90,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        ping?.Dispose();
         if (!server.HasExited)
         {
             server.Kill();
