@@ -41,7 +41,7 @@ public sealed class ReplayWindowTests
         Assert.True(desktop.GetInt("credits") < 50, $"no game was played in the window: {desktop.GetInt("credits")} credits");
 
         var store = new MemorySettingsStore();
-        var replayed = ReplayPlayer.Play(ReplayReader.Read(File.ReadAllLines(recorded[0])), store);
+        var replayed = ReplayPlayer.Play(ReplayReader.Read(File.ReadAllText(recorded[0])), store);
 
         Assert.Equal("qz_MainMenu", replayed.Host.ActiveName);
         Assert.Equal((desktop.GetInt("credits"), desktop.GetString("bank")), (store.GetInt("credits"), store.GetString("bank")));
