@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using FruitMachine.Desktop.Hosting;
 using FruitMachine.Desktop.Rendering;
@@ -52,11 +51,7 @@ public sealed class ReplayWindowTests
         string[] keys = ["space", "1", "space"];
         var window = PlayAQuickGame(display, game, keys);
 
-        using (var kill = Process.Start("kill", ["-s", signal, display.XDoTool("getwindowpid", window)]))
-        {
-            kill.WaitForExit();
-        }
-
+        display.Signal(window, signal);
         game.WaitForExit();
         var recorded = Assert.Single(Directory.GetFiles(Path.Combine(game.DataFolder, ReplayRecorder.FolderName)));
         var (output, error) = (new StringWriter(), new StringWriter());
