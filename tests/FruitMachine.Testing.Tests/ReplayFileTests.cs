@@ -63,6 +63,7 @@ public sealed class ReplayFileTests
     [InlineData("an event of a frame already over", new[] { "1 t 0.016", "2 t 0.02", "1 key \"c\"", "end 2" }, 10, "outside that frame")]
     [InlineData("an input the replay does not know", new[] { "1 t 0.016", "1 wiggle", "end 1" }, 9, "\"wiggle\" is not an input")]
     [InlineData("a frame's number alone", new[] { "1 t 0.016", "1", "end 1" }, 9, "only a frame number (1)")]
+    [InlineData("a reply to request 0", new[] { "1 t 0.016", "1 reply 0 200 false false \"\" \"\"", "end 1" }, 9, "requests are numbered from 1")]
     [InlineData("a tap with one coordinate", new[] { "1 t 0.016", "1 tap 3", "end 1" }, 9, "3 words where 4 belong")]
     [InlineData("a negative frame time", new[] { "1 t -0.5", "end 1" }, 8, "not a number of 0 or more")]
     [InlineData("an end line that miscounts", new[] { "1 t 0.016", "end 5" }, 9, "says 5 frames, the file holds 1")]

@@ -214,9 +214,15 @@ public static class ReplayReader
                 return new ReplayEvent(kind) { Field = tokens[2] };
             case ReplayEventKind.Reply:
                 Count(tokens, 8, number);
+                var request = Int(tokens, 2, number, "the request's number");
+                if (request < 1)
+                {
+                    throw new ReplayFormatException(number, $"a reply to request {request}: the game's requests are numbered from 1");
+                }
+
                 return new ReplayEvent(kind)
                 {
-                    Request = Int(tokens, 2, number, "the request's number"),
+                    Request = request,
                     Status = Int(tokens, 3, number, "the status"),
                     ConnectionError = Flag(tokens, 4, number),
                     HttpError = Flag(tokens, 5, number),
