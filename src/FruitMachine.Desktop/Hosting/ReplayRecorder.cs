@@ -60,7 +60,7 @@ public sealed class ReplayRecorder : IDisposable
                 path = System.IO.Path.Combine(folder, FormattableString.Invariant($"{name}-{n}.replay"));
             }
 
-            // Unbuffered: the writer's own buffer goes to the file whole once a frame.
+            // Unbuffered: what the writer holds reaches the file as each frame is recorded.
             var recorder = new ReplayRecorder(path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0), log);
             log.Line($"recording the run to {path}");
             return recorder;
