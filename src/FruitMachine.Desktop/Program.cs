@@ -46,6 +46,19 @@ if (DataFolder.Prepare(dataFolder) is { } folderProblem)
     return ExitCode.BadInput;
 }
 
+// Held until the process ends: past the game's last save and its server's close.
+using var folderLock = DataFolderLock.Take(dataFolder);
+if (folderLock is null)
+{
+    Console.Error.WriteLine(DataFolderLock.InUse(dataFolder));
+    return ExitCode.BadInput;
+}
+
+if (folderLock.Unlocked is { } unlocked)
+{
+    Console.Error.WriteLine(unlocked);
+}
+
 if (DisplayCheck.Problem() is { } displayProblem)
 {
     Console.Error.WriteLine(displayProblem);

@@ -12,6 +12,9 @@ public sealed class ScriptRunner(IScriptHost harness)
 {
     private const double DefaultUntilSeconds = 60;
 
+    // No step waits longer: a run told to wait a year would seem to hang rather than end.
+    private const double LongestWaitSeconds = 24 * 60 * 60;
+
     public void Run(IEnumerable<string> lines)
     {
         var number = 0;
@@ -101,7 +104,7 @@ public sealed class ScriptRunner(IScriptHost harness)
             case "frames":
                 Expect(args, 1, "frames N");
                 EnsureScreen();
-                harness.Frames(ParseInt(args[0], "frames"));
+                harness.Frames(ParseFrames(args[0]));
                 break;
             case "until":
                 Until(args);
@@ -274,10 +277,23 @@ public sealed class ScriptRunner(IScriptHost harness)
             ? value
             : throw new ArgumentException($"{step}: \"{text}\" is not a whole number");
 
-    private static double ParseSeconds(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && double.IsFinite(value)
-            ? value
-            : throw new ArgumentException($"\"{text}\" is not a number of seconds");
+    private static double ParseSeconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < 0 || !double.IsFinite(value))
+        {
+            throw new ArgumentException($"\"{text}\" is not a number of seconds");
+        }
+
+        return value <= LongestWaitSeconds ? value : throw TooLong(text + " s");
+    }
+
+    private static int ParseFrames(string text)
+    {
+        var count = ParseInt(text, "frames");
+        return count <= LongestWaitSeconds / GameHarness.FrameTime ? count : throw TooLong(text + " frames");
+    }
+
+    private static ArgumentException TooLong(string wait) => new($"{wait} is more than a day: no step may wait that long");
 
     // Words split on spaces; double quotes keep spaces inside a word ("     # CASHPOT !").
     private static List<string> Split(string line, int number)

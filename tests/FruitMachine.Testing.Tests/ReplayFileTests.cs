@@ -3,7 +3,10 @@ using FruitMachine.Testing.Replays;
 
 namespace FruitMachine.Testing.Tests;
 
-/// <summary>Replay files: what the recorder writes reads back whole, and a bad file is refused by its line with exit code 2.</summary>
+/// <summary>
+/// Replay files: what the recorder writes reads back whole, a file whose run was stopped plays to its
+/// last whole frame, and a bad file is refused by its line with exit code 2.
+/// </summary>
 public sealed class ReplayFileTests
 {
     private static readonly string[] Header =
@@ -44,7 +47,7 @@ public sealed class ReplayFileTests
         writer.WriteFrame(2, 2.077986717224121, []);
         writer.WriteEnd(2);
 
-        var replay = ReplayReader.Read(text.ToString().Split('\n'));
+        var replay = ReplayReader.Read(text.ToString());
 
         Assert.Equal((123456789, "qz_MainMenu", "UTC", "http://127.0.0.1:5080"), (replay.Seed, replay.FirstScreen, replay.TimeZone, replay.ServerUrl));
         Assert.Equal(new DateTimeOffset(2026, 12, 24, 23, 30, 0, TimeSpan.Zero), replay.StartUtc);
@@ -56,21 +59,57 @@ public sealed class ReplayFileTests
     }
 
     [Theory]
-    [InlineData("a file cut short after a frame", new[] { "1 t 0.016", "1 key \"space\"" }, 9, "cut short")]
-    [InlineData("a file cut short in a line", new[] { "1 t 0.016", "1 key \"spa" }, 9, "not closed")]
     [InlineData("frames out of order", new[] { "1 t 0.016", "3 t 0.02", "end 2" }, 9, "frame 3 where frame 2 should come")]
     [InlineData("an event of a frame already over", new[] { "1 t 0.016", "2 t 0.02", "1 key \"c\"", "end 2" }, 10, "outside that frame")]
     [InlineData("an input the replay does not know", new[] { "1 t 0.016", "1 wiggle", "end 1" }, 9, "\"wiggle\" is not an input")]
+    [InlineData("a frame's number alone", new[] { "1 t 0.016", "1", "end 1" }, 9, "only a frame number (1)")]
+    [InlineData("a reply to request 0", new[] { "1 t 0.016", "1 reply 0 200 false false \"\" \"\"", "end 1" }, 9, "requests are numbered from 1")]
     [InlineData("a tap with one coordinate", new[] { "1 t 0.016", "1 tap 3", "end 1" }, 9, "3 words where 4 belong")]
     [InlineData("a negative frame time", new[] { "1 t -0.5", "end 1" }, 8, "not a number of 0 or more")]
     [InlineData("an end line that miscounts", new[] { "1 t 0.016", "end 5" }, 9, "says 5 frames, the file holds 1")]
     [InlineData("lines after the end", new[] { "1 t 0.016", "end 1", "2 t 0.016" }, 10, "nothing may follow")]
     [InlineData("garbage between frames", new[] { "1 t 0.016", "%%%", "end 1" }, 9, "neither a frame line nor the end line")]
+    [InlineData("a quoted text not closed in a whole line", new[] { "1 t 0.016", "1 key \"spa", "end 1" }, 9, "not closed")]
     public void A_bad_replay_is_refused_naming_its_line(string why, string[] frames, int line, string problem)
     {
-        var e = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read([.. Header, .. frames]));
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read(Text([.. Header, .. frames])));
         Assert.True(e.Line == line, $"{why}: line {e.Line} named, not {line} ({e.Message})");
         Assert.Contains(problem, e.Message);
+    }
+
+    /// <summary>The last piece of each file has no newline: it is what the stopped run had written of its last line.</summary>
+    [Theory]
+    [InlineData("no end line after whole lines", new[] { "1 t 0.016", "1 key \"space\"", "2 t 0.02", "2 key \"c\"", "" }, 1, 11)]
+    [InlineData("an event of the last frame cut", new[] { "1 t 0.016", "2 t 0.02", "2 key \"spa" }, 1, 10)]
+    [InlineData("the last frame's line cut", new[] { "1 t 0.016", "2 t 0.02", "3 t 0.0" }, 1, 10)]
+    [InlineData("the end line cut", new[] { "1 t 0.016", "2 t 0.02", "en" }, 1, 10)]
+    [InlineData("the end line cut to another count", new[] { "1 t 0.016", "2 t 0.02", "3 t 0.02", "end 1" }, 2, 11)]
+    public void A_file_cut_short_plays_to_the_frame_before_the_last_one_begun(string why, string[] frames, int played, int line)
+    {
+        var replay = ReplayReader.Read(Text(Header) + string.Join('\n', frames));
+
+        Assert.True(replay.Frames.Count == played, $"{why}: {replay.Frames.Count} frames played, not {played}");
+        Assert.Equal($"the file stops at line {line} without its end line: played to frame {played}, the last whole one", replay.CutShort);
+    }
+
+    [Fact]
+    public void The_end_line_may_lack_its_newline()
+    {
+        var replay = ReplayReader.Read(Text([.. Header, .. Frames[..^1]]) + Frames[^1]);
+        Assert.Equal(2, replay.Frames.Count);
+        Assert.Null(replay.CutShort);
+    }
+
+    [Theory]
+    [InlineData("whole header lines and no frame", "", 7)]
+    [InlineData("a header line cut", "store int \"cre", 8)]
+    [InlineData("the first frame's line cut", "1 t 0.0", 8)]
+    [InlineData("the first frame without the next", "1 t 0.016\n1 key \"c\"\n", 9)]
+    public void A_file_cut_before_its_first_whole_frame_is_refused_naming_its_last_line(string why, string rest, int line)
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read(Text(Header) + rest));
+        Assert.True(e.Line == line, $"{why}: line {e.Line} named, not {line} ({e.Message})");
+        Assert.Contains("before its first whole frame", e.Message);
     }
 
     [Theory]
@@ -81,18 +120,20 @@ public sealed class ReplayFileTests
     [InlineData("an empty file", new string[0], 1, "not a replay file")]
     public void A_file_that_is_no_replay_of_this_game_is_refused_naming_its_line(string why, string[] lines, int line, string problem)
     {
-        var e = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read(lines));
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read(Text(lines)));
         Assert.True(e.Line == line, $"{why}: line {e.Line} named, not {line} ({e.Message})");
         Assert.Contains(problem, e.Message);
     }
 
     [Fact]
-    public void The_replay_command_plays_a_file_and_refuses_a_bad_one_with_exit_code_2_naming_the_file_and_line()
+    public void The_replay_command_plays_a_file_says_where_a_cut_one_stops_and_refuses_a_bad_one_with_exit_code_2_naming_the_file_and_line()
     {
         var good = Path.GetTempFileName();
+        var cut = Path.GetTempFileName();
         var bad = Path.GetTempFileName();
         File.WriteAllLines(good, [.. Header, .. Frames]);
-        File.WriteAllLines(bad, [.. Header, "1 t 0.016"]);
+        File.WriteAllLines(cut, [.. Header, "1 t 0.016", "2 t 0.016"]);
+        File.WriteAllLines(bad, [.. Header, "1 t 0.016", "%%%"]);
         try
         {
             var (output, error) = (new StringWriter(), new StringWriter());
@@ -101,8 +142,13 @@ public sealed class ReplayFileTests
             Assert.Empty(error.ToString());
 
             (output, error) = (new StringWriter(), new StringWriter());
+            Assert.Equal(0, HeadlessCommand.Run(["replay", cut], TextReader.Null, output, error));
+            Assert.Contains("\"event\":\"screen\",\"name\":\"qz_Main\"", output.ToString());
+            Assert.Equal($"{cut}: the file stops at line 9 without its end line: played to frame 1, the last whole one", error.ToString().TrimEnd('\n'));
+
+            (output, error) = (new StringWriter(), new StringWriter());
             Assert.Equal(HeadlessCommand.UsageError, HeadlessCommand.Run(["replay", bad], TextReader.Null, output, error));
-            Assert.Equal($"{bad}: line 8: the file ends before its end line: it is cut short", error.ToString().Trim());
+            Assert.Equal($"{bad}: line 9: \"%%%\" is neither a frame line nor the end line", error.ToString().Trim());
             Assert.Empty(output.ToString());
 
             error = new StringWriter();
@@ -112,6 +158,7 @@ public sealed class ReplayFileTests
         finally
         {
             File.Delete(good);
+            File.Delete(cut);
             File.Delete(bad);
         }
     }
@@ -119,14 +166,14 @@ public sealed class ReplayFileTests
     [Fact]
     public void A_server_answer_arrives_in_the_frame_the_recording_saw_it_and_a_look_at_the_network_gets_the_recorded_answers()
     {
-        var replay = ReplayReader.Read(
+        var replay = ReplayReader.Read(Text(
         [
             .. Header[..5], "server \"http://127.0.0.1:5080\"",
             "1 t 0.016", "1 reach true", "1 reach false",
             "2 t 0.016", "2 reply 2 200 false false \"\" \"early\"",
             "3 t 0.016", "3 reply 1 500 false true \"HTTP 500\" \"\"",
             "end 3",
-        ]);
+        ]));
         var http = new ReplayGameHttp(replay);
 
         var first = http.Get("http://127.0.0.1:5080/android/weekly.php");
@@ -142,4 +189,7 @@ public sealed class ReplayFileTests
 
         Assert.Equal([true, false, false], new[] { http.IsReachable, http.IsReachable, http.IsReachable });
     }
+
+    // Each line with its newline, as the recorder writes them.
+    private static string Text(IEnumerable<string> lines) => string.Concat(lines.Select(line => line + "\n"));
 }

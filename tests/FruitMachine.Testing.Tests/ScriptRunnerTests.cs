@@ -60,6 +60,9 @@ public sealed class ScriptRunnerTests
     [InlineData("key home", 2, "unknown key")]
     [InlineData("store bank double 3", 2, "int or string")]
     [InlineData("set displayline \"open", 2, "quoted word is not closed")]
+    [InlineData("wait 1e9", 2, "1e9 s is more than a day")]
+    [InlineData("until credits == 99 max 1e308", 2, "1e308 s is more than a day")]
+    [InlineData("frames 5184001", 2, "5184001 frames is more than a day")]
     public void A_bad_line_stops_the_run_with_its_number(string line, int number, string message)
     {
         var error = Assert.Throws<ScriptException>(() => Run(["# a comment, then a line that cannot run", line, "frames 1"]));

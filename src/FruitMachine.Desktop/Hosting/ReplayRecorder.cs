@@ -11,7 +11,10 @@ namespace FruitMachine.Desktop.Hosting;
 /// <summary>
 /// Records a played run into the data folder's replays folder, so that the headless runner can play
 /// it back exactly: the seed, the stored keys and clock it started from, and for every frame its
-/// time, its input and the server answers first seen in it. Keeps the last <see cref="Kept"/> files.
+/// time, its input and the server answers first seen in it. Each frame's lines are handed to the
+/// file as the frame is recorded, so a run that is killed leaves every frame but the one it was in.
+/// A file that cannot be written (the disk full) stops the recording with one log line, never the
+/// game. Keeps the last <see cref="Kept"/> files.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -19,17 +22,20 @@ public sealed class ReplayRecorder : IDisposable
 
     public const string FolderName = "replays";
 
-    private readonly StreamWriter file;
+    private readonly IDiagnosticLog log;
     private readonly ReplayWriter writer;
     private readonly List<RecordedRequest> inFlight = [];
     private readonly List<ReplayEvent> reachAnswers = [];
+    private StreamWriter? file;
     private int sent;
     private int frame;
 
-    private ReplayRecorder(string path, StreamWriter file)
+    /// <summary>Records into <paramref name="stream"/>, which the log names as <paramref name="path"/>.</summary>
+    public ReplayRecorder(string path, Stream stream, IDiagnosticLog log)
     {
         Path = path;
-        this.file = file;
+        this.log = log;
+        file = new StreamWriter(stream);
         writer = new ReplayWriter(file);
     }
 
@@ -42,6 +48,11 @@ public sealed class ReplayRecorder : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            foreach (var old in Directory.GetFiles(folder, "*.replay").Order(StringComparer.Ordinal).SkipLast(Kept - 1))
+            {
+                File.Delete(old);
+            }
+
             var name = time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd_HH-mm-ss-fff", CultureInfo.InvariantCulture);
             var path = System.IO.Path.Combine(folder, name + ".replay");
             for (var n = 2; File.Exists(path); n++)
@@ -49,12 +60,8 @@ public sealed class ReplayRecorder : IDisposable
                 path = System.IO.Path.Combine(folder, FormattableString.Invariant($"{name}-{n}.replay"));
             }
 
-            var recorder = new ReplayRecorder(path, new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)));
-            foreach (var old in Directory.GetFiles(folder, "*.replay").Order(StringComparer.Ordinal).SkipLast(Kept))
-            {
-                File.Delete(old);
-            }
-
+            // Unbuffered: what the writer holds reaches the file as each frame is recorded.
+            var recorder = new ReplayRecorder(path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0), log);
             log.Line($"recording the run to {path}");
             return recorder;
         }
@@ -72,7 +79,7 @@ public sealed class ReplayRecorder : IDisposable
 
     /// <summary>Writes the header; the store is read before the first screen starts.</summary>
     public void Begin(int seed, string firstScreen, string serverUrl, SettingsData store, TimeProvider time) =>
-        writer.WriteHeader(ReplayReader.GameVersion, seed, firstScreen, time.GetUtcNow(), time.LocalTimeZone.Id, serverUrl, store);
+        Write(() => writer.WriteHeader(ReplayReader.GameVersion, seed, firstScreen, time.GetUtcNow(), time.LocalTimeZone.Id, serverUrl, store));
 
     /// <summary>Records one frame just before the game runs it: its time, the answers that arrived, and its input.</summary>
     public void Record(InputFrame input, double frameTime, ScreenObject? root)
@@ -120,7 +127,7 @@ public sealed class ReplayRecorder : IDisposable
             events.Add(new ReplayEvent(ReplayEventKind.Submit) { Field = field });
         }
 
-        writer.WriteFrame(frame, frameTime, events);
+        Write(() => writer.WriteFrame(frame, frameTime, events));
     }
 
     public void Dispose()
@@ -128,11 +135,57 @@ public sealed class ReplayRecorder : IDisposable
         if (frame > 0)
         {
             // Answers given during the last frame belong to it.
-            writer.WriteEvents(frame, reachAnswers);
-            writer.WriteEnd(frame);
+            Write(() =>
+            {
+                writer.WriteEvents(frame, reachAnswers);
+                writer.WriteEnd(frame);
+            });
         }
 
-        file.Dispose();
+        Close(null);
+    }
+
+    // The lines reach the file at once; a file that fails stops the recording, and the run plays on unrecorded.
+    private void Write(Action lines)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            lines();
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Close(e);
+        }
+    }
+
+    private void Close(Exception? failure)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The handle is let go all the same; what the file could not take is lost either way.
+            failure ??= e;
+        }
+
+        file = null;
+        if (failure is not null)
+        {
+            log.Line($"the run's recording stopped: {Path} cannot be written ({failure.Message}); the frames before are kept");
+        }
     }
 
     private sealed class RecordedRequest(int number, IGameHttpRequest inner) : IGameHttpRequest

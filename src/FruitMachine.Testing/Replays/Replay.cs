@@ -17,4 +17,8 @@ public sealed record Replay(
     string TimeZone,
     string ServerUrl,
     SettingsData Store,
-    IReadOnlyList<ReplayFrame> Frames);
+    IReadOnlyList<ReplayFrame> Frames)
+{
+    /// <summary>Null when the file ends with its end line; else where the stopped run's file ends, and the frame it plays to.</summary>
+    public string? CutShort { get; init; }
+}

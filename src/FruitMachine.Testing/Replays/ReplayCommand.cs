@@ -6,7 +6,8 @@ namespace FruitMachine.Testing.Replays;
 /// <summary>
 /// The headless runner's <c>replay FILE [--trace FILE]</c>: plays a run the desktop recorded and
 /// prints its trace. Exit codes: 0 played to its end, 1 the game threw (as it did in the recorded run),
-/// 2 the file is missing, cut short, of another game version or not a replay (the message names the line).
+/// 2 the file is missing, of another game version or not a replay (the message names the line). A file
+/// whose run was stopped before its end line plays to its last whole frame, which one line on the error stream says.
 /// </summary>
 public static class ReplayCommand
 {
@@ -24,7 +25,7 @@ public static class ReplayCommand
         Replay replay;
         try
         {
-            replay = ReplayReader.Read(File.ReadAllLines(path));
+            replay = ReplayReader.Read(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,6 +47,11 @@ public static class ReplayCommand
         {
             error.WriteLine($"the trace cannot be written to {tracePath}: {e.Message}");
             return HeadlessCommand.UsageError;
+        }
+
+        if (replay.CutShort is { } cut)
+        {
+            error.WriteLine($"{path}: {cut}");
         }
 
         try

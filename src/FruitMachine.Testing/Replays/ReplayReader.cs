@@ -5,8 +5,10 @@ using FruitMachine.Platform.Storage;
 namespace FruitMachine.Testing.Replays;
 
 /// <summary>
-/// Reads a replay file strictly: a file cut short, made by another version of the game or holding a
-/// line that is not a replay's throws <see cref="ReplayFormatException"/> naming the line.
+/// Reads a replay file strictly: a file made by another version of the game or holding a line that
+/// is not a replay's throws <see cref="ReplayFormatException"/> naming the line. A file whose run
+/// was stopped before its end line was written (the game killed, the disk full) plays to its last
+/// whole frame, and <see cref="Replay.CutShort"/> says so.
 /// </summary>
 public static class ReplayReader
 {
@@ -15,9 +17,15 @@ public static class ReplayReader
 
     private static readonly string[] HeaderWords = ["version", "seed", "screen", "clock", "server"];
 
-    public static Replay Read(IReadOnlyList<string> lines)
+    /// <param name="text">The whole file: lines ended by newlines; the last one may lack its newline only when it is the end line.</param>
+    public static Replay Read(string text)
     {
-        if (lines.Count == 0 || lines[0].TrimEnd('\r') != ReplayFormat.FirstLine)
+        var lines = text.Split('\n');
+
+        // What follows the last newline: nothing, the end line without its newline, or a line the stopped run left unfinished.
+        var open = lines[^1].TrimEnd('\r');
+        lines = lines[..^1];
+        if (lines.Length == 0 || lines[0].TrimEnd('\r') != ReplayFormat.FirstLine)
         {
             throw new ReplayFormatException(1, $"not a replay file: it should begin with \"{ReplayFormat.FirstLine}\"");
         }
@@ -27,22 +35,16 @@ public static class ReplayReader
         var frames = new List<ReplayFrame>();
         List<ReplayEvent>? events = null;
         double time = 0;
-        int? end = null;
-        for (var i = 1; i < lines.Count; i++)
+        var ended = false;
+        for (var i = 1; i < lines.Length; i++)
         {
             var number = i + 1;
-            var line = lines[i].TrimEnd('\r');
-            if (line.Length == 0 && i == lines.Count - 1)
-            {
-                break;
-            }
-
-            if (end is not null)
+            if (ended)
             {
                 throw new ReplayFormatException(number, "nothing may follow the end line");
             }
 
-            var tokens = ReplayFormat.Tokens(line) ?? throw new ReplayFormatException(number, "a quoted text is not closed or not valid");
+            var tokens = ReplayFormat.Tokens(lines[i].TrimEnd('\r')) ?? throw new ReplayFormatException(number, "a quoted text is not closed or not valid");
             if (tokens.Count == 0)
             {
                 throw new ReplayFormatException(number, "an empty line");
@@ -52,12 +54,12 @@ public static class ReplayReader
             {
                 var last = Int(tokens, 1, number, "the end line's frame count");
                 Count(tokens, 2, number);
-                if (last != frames.Count + (events is null ? 0 : 1))
+                if (last != Begun(frames, events))
                 {
-                    throw new ReplayFormatException(number, $"the end line says {last} frames, the file holds {frames.Count + (events is null ? 0 : 1)}");
+                    throw new ReplayFormatException(number, $"the end line says {last} frames, the file holds {Begun(frames, events)}");
                 }
 
-                end = last;
+                ended = true;
                 continue;
             }
 
@@ -103,18 +105,30 @@ public static class ReplayReader
             events.Add(Event(tokens, number));
         }
 
-        if (end is null)
+        if (ended && open.Length > 0)
         {
-            throw new ReplayFormatException(lines.Count, "the file ends before its end line: it is cut short");
+            throw new ReplayFormatException(lines.Length + 1, "nothing may follow the end line");
+        }
+
+        // The end line may lack its newline; any other line without one was left unfinished by a run
+        // that stopped. Without the end line the last frame begun may lack lines; the one before it is whole.
+        string? cutShort = null;
+        if (!ended && open != FormattableString.Invariant($"end {Begun(frames, events)}"))
+        {
+            var last = lines.Length + (open.Length > 0 ? 1 : 0);
+            cutShort = frames.Count > 0
+                ? FormattableString.Invariant($"the file stops at line {last} without its end line: played to frame {frames.Count}, the last whole one")
+                : throw new ReplayFormatException(last, "the file ends before its first whole frame: it is cut short");
+            events = null;
         }
 
         if (events is not null)
         {
             frames.Add(new ReplayFrame(time, events));
         }
-        else
+        else if (frames.Count == 0)
         {
-            Missing(header, lines.Count);
+            Missing(header, lines.Length);
         }
 
         var version = header["version"][0];
@@ -129,8 +143,14 @@ public static class ReplayReader
             throw new ReplayFormatException(Line(lines, "clock"), $"no time zone {clock[1]} on this machine");
         }
 
-        return new Replay(version, Parse(header["seed"][0], Line(lines, "seed")), header["screen"][0], Clock(clock[0], Line(lines, "clock")), clock[1], header["server"][0], store, frames);
+        return new Replay(version, Parse(header["seed"][0], Line(lines, "seed")), header["screen"][0], Clock(clock[0], Line(lines, "clock")), clock[1], header["server"][0], store, frames)
+        {
+            CutShort = cutShort,
+        };
     }
+
+    // Frames whose line has been read, the last one perhaps still taking events.
+    private static int Begun(List<ReplayFrame> frames, List<ReplayEvent>? events) => frames.Count + (events is null ? 0 : 1);
 
     private static void Header(List<string> tokens, int number, Dictionary<string, List<string>> header, SettingsData store)
     {
@@ -172,6 +192,11 @@ public static class ReplayReader
 
     private static ReplayEvent Event(List<string> tokens, int number)
     {
+        if (tokens.Count < 2)
+        {
+            throw new ReplayFormatException(number, $"only a frame number ({tokens[0]}), with nothing after it");
+        }
+
         var kind = ReplayFormat.KindOf(tokens[1]) ?? throw new ReplayFormatException(number, $"\"{tokens[1]}\" is not an input a replay knows");
         switch (kind)
         {
@@ -189,9 +214,15 @@ public static class ReplayReader
                 return new ReplayEvent(kind) { Field = tokens[2] };
             case ReplayEventKind.Reply:
                 Count(tokens, 8, number);
+                var request = Int(tokens, 2, number, "the request's number");
+                if (request < 1)
+                {
+                    throw new ReplayFormatException(number, $"a reply to request {request}: the game's requests are numbered from 1");
+                }
+
                 return new ReplayEvent(kind)
                 {
-                    Request = Int(tokens, 2, number, "the request's number"),
+                    Request = request,
                     Status = Int(tokens, 3, number, "the status"),
                     ConnectionError = Flag(tokens, 4, number),
                     HttpError = Flag(tokens, 5, number),

@@ -125,6 +125,33 @@ public sealed class DesktopWindowTests
         Assert.DoesNotContain("Unhandled exception", error);
     }
 
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_says_so_in_one_line_and_exits_with_code_2_before_it_writes_anything()
+    {
+        var folder = Directory.CreateTempSubdirectory("fm-inuse-").FullName;
+        using var first = DataFolderLock.Take(folder);
+
+        var (code, error) = RunWithoutWindow(null, folder);
+
+        Assert.Equal(2, code);
+        Assert.Equal(DataFolderLock.InUse(folder), error.TrimEnd('\n'));
+    }
+
+    [WindowFact]
+    public void A_running_game_holds_its_data_folder_and_a_kill_frees_it_at_once()
+    {
+        using var display = VirtualDisplay.Start();
+        using var game = GameWindow.Start(display, "--server", "http://127.0.0.1:1");
+        var window = game.WaitUntilReady(display);
+        Assert.Null(DataFolderLock.Take(game.DataFolder));
+
+        display.Signal(window, "KILL");
+        game.WaitForExit();
+
+        using var after = DataFolderLock.Take(game.DataFolder);
+        Assert.NotNull(after);
+    }
+
     private static (int Code, string Error) RunWithoutWindow(string? display, string data)
     {
         using var process = Process.Start(GameWindow.Command(display, data))!;

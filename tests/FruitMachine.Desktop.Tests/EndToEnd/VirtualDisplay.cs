@@ -88,6 +88,13 @@ public sealed class VirtualDisplay : IDisposable
     public void Type(string window, string text) =>
         XDoTool("windowfocus", "--sync", window, "type", "--delay", "60", text);
 
+    /// <summary>Sends a signal ("KILL", "TERM") to the process that owns the window.</summary>
+    public void Signal(string window, string signal)
+    {
+        using var kill = Process.Start("kill", ["-s", signal, XDoTool("getwindowpid", window)]);
+        kill.WaitForExit();
+    }
+
     public void Dispose()
     {
         ping?.Dispose();
