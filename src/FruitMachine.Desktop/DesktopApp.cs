@@ -58,7 +58,9 @@ public sealed class DesktopApp : IDisposable
 
         serverUrl = options.ServerUrl ?? embeddedServer!.Url;
         log.Line(serverUrl.Length > 0 ? $"game server {serverUrl}" : "no game server; challenges and leaderboards are offline");
-        http = new GameHttp();
+        // The game's own server listens a moment after the first screen asks it things: those
+        // requests wait for it rather than being refused.
+        http = embeddedServer is null ? new GameHttp() : new GameHttp(new HttpClient(new ServerStartGate(embeddedServer.Ready)));
 
         // One seeded source for every chance, its seed recorded, so a played run can be replayed exactly.
         seed = options.Seed ?? RandomSource.NewSeed();
