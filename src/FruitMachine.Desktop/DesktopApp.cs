@@ -87,7 +87,7 @@ public sealed class DesktopApp : IDisposable
             Quit = () => loop!.QuitRequested = true,
         });
         GameScreens.Register(host);
-        loop = new FrameLoop(window, placement, host, new InputReader(new RaylibInputSource(), help), help, renderer, audio, store, log, new ScreenshotNames(options.Screenshot, dataFolder))
+        loop = new FrameLoop(window, placement, host, new InputReader(new RaylibInputSource(window.Clicks), help), help, renderer, audio, store, log, new ScreenshotNames(options.Screenshot, dataFolder))
         {
             Recorder = recorder,
         };

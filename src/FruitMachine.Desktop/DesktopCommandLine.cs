@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using FruitMachine.CommandLine;
 
 namespace FruitMachine.Desktop;
 
@@ -17,21 +18,18 @@ public sealed class DesktopCommandLine
     {
         Description = "Play challenges and leaderboards on this game server instead of the one the game starts for itself",
         HelpName = "URL",
-        CustomParser = ParseServer,
     };
 
     private readonly Option<(int Width, int Height)?> Size = new("--size")
     {
         Description = "The window's first size in pixels, each side at least 100; the window can be resized. Default: 540x960",
         HelpName = "WxH",
-        CustomParser = ParseSize,
     };
 
     private readonly Option<int> Frames = new("--frames")
     {
         Description = "Quit after N frames (with --screenshot, the last one is photographed)",
         HelpName = "N",
-        CustomParser = ParsePositive,
     };
 
     private readonly Option<string> Screenshot = new("--screenshot")
@@ -44,7 +42,6 @@ public sealed class DesktopCommandLine
     {
         Description = "Play a headless script in the window at exactly 1/60 s a frame and quit at its end; a bad line stops it with exit code 2",
         HelpName = "FILE",
-        CustomParser = ParseExistingFile,
     };
 
     private readonly Option<bool> FixedStep = new("--fixed-step")
@@ -62,7 +59,6 @@ public sealed class DesktopCommandLine
     {
         Description = "Measure the first frame, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
         HelpName = "N",
-        CustomParser = ParsePositive,
     };
 
     private readonly Option<bool> BenchEmpty = new("--bench-empty")
@@ -90,12 +86,25 @@ public sealed class DesktopCommandLine
         {
             DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
         };
+
+        OptionValues.Text(DataDir, "a folder");
+        OptionValues.Once(Server, "a URL", ParseServer);
+        OptionValues.Once(Size, "a size such as 540x960", ParseSize);
+        OptionValues.WholeNumber(Frames, least: 1);
+        OptionValues.Text(Screenshot, "a file name");
+        OptionValues.Once(Script, "a script file", ParseExistingFile);
+        OptionValues.WholeNumber(Seed);
+        OptionValues.WholeNumber(BenchFrames, least: 1);
+        OptionValues.Text(ContactSheet, "a folder");
     }
 
     public RootCommand Command { get; }
 
-    /// <summary>Parses a command line; a result with errors, or with an action (--help, --version), starts no game.</summary>
+    /// <summary>Parses a command line; a result with <see cref="Errors"/>, or with an action (--help, --version), starts no game.</summary>
     public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
+
+    /// <summary>What is wrong with a parsed command line, a line each, naming the option and the value.</summary>
+    public static IReadOnlyList<string> Errors(ParseResult result) => OptionValues.Errors(result);
 
     public DesktopOptions Read(ParseResult result)
     {
@@ -120,33 +129,30 @@ public sealed class DesktopCommandLine
         };
     }
 
-    private static string? ParseServer(ArgumentResult result)
+    private static string ParseServer(string text, ArgumentResult result)
     {
-        var text = result.Tokens[0].Value;
         if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
             return text.TrimEnd('/');
         }
 
         result.AddError($"--server needs an http or https URL, not '{text}'");
-        return null;
+        return text;
     }
 
-    private static string? ParseExistingFile(ArgumentResult result)
+    private static string ParseExistingFile(string text, ArgumentResult result)
     {
-        var text = result.Tokens[0].Value;
         if (File.Exists(text))
         {
             return Path.GetFullPath(text);
         }
 
         result.AddError($"--script names no file: '{text}'");
-        return null;
+        return text;
     }
 
-    private static (int, int)? ParseSize(ArgumentResult result)
+    private static (int Width, int Height)? ParseSize(string text, ArgumentResult result)
     {
-        var text = result.Tokens[0].Value;
         var parts = text.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w >= 100 && h >= 100)
         {
@@ -155,18 +161,5 @@ public sealed class DesktopCommandLine
 
         result.AddError($"--size needs WIDTHxHEIGHT, each at least 100, not '{text}'");
         return null;
-    }
-
-    private static int ParsePositive(ArgumentResult result)
-    {
-        var text = result.Tokens[0].Value;
-        if (int.TryParse(text, CultureInfo.InvariantCulture, out var value) && value > 0)
-        {
-            return value;
-        }
-
-        var name = result.Parent is OptionResult option ? option.Option.Name : "the option";
-        result.AddError($"{name} needs a whole number above 0, not '{text}'");
-        return 0;
     }
 }

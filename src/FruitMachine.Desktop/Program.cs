@@ -6,11 +6,12 @@ using FruitMachine.Platform.Diagnostics;
 NativeHeap.KeepFreedMemory();
 var commandLine = new DesktopCommandLine();
 var parsed = commandLine.Parse(args);
-if (parsed.Errors.Count > 0)
+var errors = DesktopCommandLine.Errors(parsed);
+if (errors.Count > 0)
 {
-    foreach (var error in parsed.Errors)
+    foreach (var error in errors)
     {
-        Console.Error.WriteLine(error.Message);
+        Console.Error.WriteLine(error);
     }
 
     Console.Error.WriteLine("Run with --help to see the options.");

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using FruitMachine.CommandLine;
 using FruitMachine.Platform.Net;
 using FruitMachine.Testing.Replays;
 using FruitMachine.Testing.Simulation;
@@ -16,8 +17,40 @@ public static class HeadlessCommand
     public const int ScriptFailed = 1;
     public const int UsageError = 2;
 
+    private const string Description = "Plays the fruit machine without a window, at exactly 1/60 s a frame, and prints the trace of a script.";
+
     /// <param name="picture">Draws the simulation's picture; without one the report has none.</param>
     public static int Run(string[] args, TextReader input, TextWriter output, TextWriter error, IReturnPicture? picture = null)
+    {
+        // replay and simulate come first on the line and play no script, so they are read without the
+        // script's argument and options: their help shows only their own, and a script before one is refused.
+        var commands = Commands(output, error, picture);
+        var command = args.Length > 0 && commands.Any(c => c.Name == args[0])
+            ? new RootCommand(Description) { commands[0], commands[1] }
+            : ScriptCommand(args, input, output, error, Commands(output, error, picture));
+        var result = command.Parse(args);
+
+        // Errors alone, on the error stream: standard output carries the trace.
+        var errors = OptionValues.Errors(result);
+        if (errors.Count > 0)
+        {
+            foreach (var problem in errors)
+            {
+                error.WriteLine(problem);
+            }
+
+            error.WriteLine("try --help");
+            return UsageError;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static Command[] Commands(TextWriter output, TextWriter error, IReturnPicture? picture) =>
+        [ReplayCommand.Create(output, error), SimulateCommand.Create(output, error, picture)];
+
+    /// <param name="commands">Listed in the help; reached here, each had a script or its options before it.</param>
+    private static RootCommand ScriptCommand(string[] args, TextReader input, TextWriter output, TextWriter error, Command[] commands)
     {
         var script = new Argument<string?>("SCRIPT")
         {
@@ -29,7 +62,7 @@ public static class HeadlessCommand
         {
             if (result.GetValueOrDefault<string?>() is { } word && word.StartsWith('-'))
             {
-                result.AddError($"unknown option {word}");
+                result.AddError($"{word} is not an option");
             }
         });
         var seed = new Option<int>("--seed")
@@ -37,48 +70,41 @@ public static class HeadlessCommand
             Description = "Seed of the chances the script does not draw itself.",
             DefaultValueFactory = _ => 1,
         };
-        var trace = new Option<string?>("--trace")
+        OptionValues.WholeNumber(seed);
+        var trace = new Option<string>("--trace")
         {
             Description = "Write the trace (JSON lines) to this file instead of standard output.",
         };
-        var server = new Option<string?>("--server")
+        OptionValues.Text(trace, "a file name");
+        var server = new Option<string>("--server")
         {
             Description = "Base URL of a game server to play against (for example http://127.0.0.1:5080); offline when not given.",
         };
-        server.Validators.Add(result =>
+        OptionValues.Once(server, "a URL", (url, result) =>
         {
-            if (result.GetValueOrDefault<string?>() is { } url
-                && !(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+            if (!(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
             {
-                result.AddError($"--server needs an http or https URL, not {url}");
+                result.AddError($"--server needs an http or https URL, not '{url}'");
             }
+
+            return url;
         });
-        var command = new RootCommand("Plays the fruit machine without a window, at exactly 1/60 s a frame, and prints the trace of a script.")
+        var command = new RootCommand(Description)
         {
             script,
             seed,
             trace,
             server,
         };
-        command.Subcommands.Add(ReplayCommand.Create(output, error));
-        command.Subcommands.Add(SimulateCommand.Create(output, error, picture));
-        command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), input, output, error));
-
-        var result = command.Parse(args);
-
-        // Errors alone, on the error stream: standard output carries the trace.
-        if (result.Errors.Count > 0)
+        foreach (var misplaced in commands)
         {
-            foreach (var problem in result.Errors)
-            {
-                error.WriteLine(problem.Message);
-            }
-
-            error.WriteLine("try --help");
-            return UsageError;
+            var before = string.Join(' ', args.TakeWhile(word => word != misplaced.Name));
+            misplaced.Validators.Add(result => result.AddError($"'{before}' belongs to a script's run, and {misplaced.Name} plays no script: start the line with {misplaced.Name}, its options after it"));
+            command.Subcommands.Add(misplaced);
         }
 
-        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), input, output, error));
+        return command;
     }
 
     private static int Play(string? scriptPath, int seed, string? tracePath, string? serverUrl, TextReader input, TextWriter output, TextWriter error)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using FruitMachine.CommandLine;
 using FruitMachine.Testing.Players;
 using FruitMachine.Testing.Simulation;
 using Spectre.Console;
@@ -22,29 +23,32 @@ public static class SimulateCommand
     public static Command Create(TextWriter output, TextWriter error, IReturnPicture? picture)
     {
         var games = new Option<int?>("--games") { Description = $"Games to play; a soak plays {SoakGames:N0} when not given." };
-        games.Validators.Add(r => Positive(r, "--games"));
+        OptionValues.WholeNumber(games, least: 1);
         var seed = new Option<int>("--seed") { Description = "Seed of the run: the same seed plays the same games.", DefaultValueFactory = _ => 1 };
+        OptionValues.WholeNumber(seed);
         var workers = new Option<int>("--workers") { Description = "Games played at once; the figures do not depend on it.", DefaultValueFactory = _ => Math.Min(Environment.ProcessorCount, 8) };
-        workers.Validators.Add(r => Positive(r, "--workers"));
+        OptionValues.WholeNumber(workers, least: 1);
         var play = new Option<string>("--play") { Description = "The player: " + string.Join(", ", PlayerStrategies.Names) + ".", DefaultValueFactory = _ => PlayerStrategies.Take };
-        play.AcceptOnlyFromAmong([.. PlayerStrategies.Names]);
+        OptionValues.OneOf(play, [.. PlayerStrategies.Names]);
         var session = new Option<int?>("--session") { Description = "Games each new machine plays (1000 in a simulation, 50 in a soak)." };
-        session.Validators.Add(r => Positive(r, "--session"));
-        var outDir = new Option<string?>("--out") { Description = $"Folder for {ReportFile} and {PictureFile}, or for a soak's failure scripts." };
+        OptionValues.WholeNumber(session, least: 1);
+        var outDir = new Option<string>("--out") { Description = $"Folder for {ReportFile} and {PictureFile}, or for a soak's failure scripts." };
+        OptionValues.Text(outDir, "a folder");
         var soak = new Option<bool>("--soak") { Description = "Random presses at random moments; checks the money after every game, that a button comes on within a minute, and that nothing throws." };
         var command = new Command("simulate", "Plays whole games headless and reports the return to player, or soaks the machine with random presses.")
         {
             games, seed, workers, play, session, outDir, soak,
         };
-        command.Validators.Add(r =>
-        {
-            if (!r.GetValue(soak) && r.GetResult(games) is null)
-            {
-                r.AddError("simulate needs --games N (or --soak)");
-            }
-        });
         command.SetAction(parsed =>
         {
+            // Asked here rather than by a validator of the command's, whose error would hide those of its options.
+            if (!parsed.GetValue(soak) && parsed.GetResult(games) is null)
+            {
+                error.WriteLine("simulate needs --games N (or --soak)");
+                error.WriteLine("try --help");
+                return HeadlessCommand.UsageError;
+            }
+
             var folder = parsed.GetValue(outDir);
             if (folder is not null && !TryCreate(folder, error))
             {
@@ -56,20 +60,6 @@ public static class SimulateCommand
                 : RunSimulation(new SimulationOptions(parsed.GetValue(games)!.Value, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(play)!, parsed.GetValue(session) ?? 1000), folder, output, picture);
         });
         return command;
-    }
-
-    // A value that is not a number at all has its own error from the parser already.
-    private static void Positive(System.CommandLine.Parsing.OptionResult result, string name)
-    {
-        if (result.Tokens.Count != 1 || !int.TryParse(result.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-        {
-            return;
-        }
-
-        if (value < 1)
-        {
-            result.AddError($"{name} needs a whole number of at least 1, not {value}");
-        }
     }
 
     private static bool TryCreate(string folder, TextWriter error)

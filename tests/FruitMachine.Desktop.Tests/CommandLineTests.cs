@@ -3,22 +3,30 @@ namespace FruitMachine.Desktop.Tests;
 public sealed class CommandLineTests
 {
     [Theory]
-    [InlineData(new[] { "--size", "10x10" }, "--size", "10x10")]
-    [InlineData(new[] { "--size", "wide" }, "--size", "wide")]
-    [InlineData(new[] { "--frames", "-3" }, "--frames", "-3")]
-    [InlineData(new[] { "--frames", "lots" }, "--frames", "lots")]
-    [InlineData(new[] { "--bench-frames", "0" }, "--bench-frames", "0")]
-    [InlineData(new[] { "--seed", "x1" }, "--seed", "x1")]
-    [InlineData(new[] { "--server", "ftp://example.org" }, "--server", "ftp://example.org")]
-    [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script", "/no/such/script.txt")]
-    [InlineData(new[] { "--data-dir" }, "--data-dir", "missing")]
-    [InlineData(new[] { "--fullscreen" }, "--fullscreen", "Unrecognized")]
-    public void A_bad_command_line_is_refused_naming_the_option_and_its_value(string[] args, string option, string value)
+    [InlineData(new[] { "--size", "10x10" }, "--size needs WIDTHxHEIGHT, each at least 100, not '10x10'")]
+    [InlineData(new[] { "--size", "wide" }, "--size needs WIDTHxHEIGHT, each at least 100, not 'wide'")]
+    [InlineData(new[] { "--size" }, "--size needs a size such as 540x960 after it")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData(new[] { "--frames", "lots" }, "--frames needs a whole number of at least 1, not 'lots'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a whole number after it")]
+    [InlineData(new[] { "--frames", "1", "--frames", "-1" }, "--frames is given 2 times ('1', '-1'): give it once")]
+    [InlineData(new[] { "--bench-frames", "0" }, "--bench-frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--seed", "x1" }, "--seed needs a whole number, not 'x1'")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'")]
+    [InlineData(new[] { "--seed", "--fixed-step" }, "--seed needs a whole number after it")]
+    [InlineData(new[] { "--server", "ftp://example.org" }, "--server needs an http or https URL, not 'ftp://example.org'")]
+    [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script names no file: '/no/such/script.txt'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder after it")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given 2 times ('a', 'b'): give it once")]
+    [InlineData(new[] { "--fullscreen" }, "--fullscreen is not an option")]
+    [InlineData(new[] { "--fixed-step", "yes" }, "'yes' is not an option, nor the value of one")]
+    public void A_bad_command_line_is_refused_naming_the_option_and_its_value(string[] args, string expected)
     {
-        var errors = new DesktopCommandLine().Parse(args).Errors;
-        var error = Assert.Single(errors).Message;
-        Assert.Contains(option, error);
-        Assert.Contains(value, error);
+        var commandLine = new DesktopCommandLine();
+        var error = Assert.Single(DesktopCommandLine.Errors(commandLine.Parse(args)));
+        Assert.Contains(expected, error);
+        Assert.DoesNotMatch("System\\.|expected type|argument", error);
     }
 
     [Fact]

@@ -20,18 +20,27 @@ public sealed class HeadlessCommandTests
         Assert.Contains("SCRIPT", output);
         Assert.Contains("--seed", output);
         Assert.Contains("--trace", output);
+        Assert.Contains("simulate", output);
     }
 
     [Theory]
-    [InlineData("a seed that is not a number names the option and the value", new[] { "--seed", "abc" }, new[] { "--seed", "abc" })]
-    [InlineData("a seed with no value", new[] { "--seed" }, new[] { "--seed" })]
-    [InlineData("a mistyped option is not taken for a script", new[] { "--sed", "3" }, new[] { "unknown option --sed" })]
-    [InlineData("a second script", new[] { "one.txt", "two.txt" }, new[] { "two.txt" })]
-    public void A_bad_command_line_is_refused_with_exit_code_2_on_the_error_stream(string why, string[] args, string[] named)
+    [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not 'abc'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a whole number after it")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given 2 times ('1', '2'): give it once")]
+    [InlineData(new[] { "--sed", "3" }, "--sed is not an option")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames is not an option")]
+    [InlineData(new[] { "one.txt", "two.txt" }, "'two.txt' is not an option, nor the value of one")]
+    [InlineData(new[] { "--trace" }, "--trace needs a file name after it")]
+    [InlineData(new[] { "--server", "ftp://example.org" }, "--server needs an http or https URL, not 'ftp://example.org'")]
+    [InlineData(new[] { "one.txt", "simulate", "--soak" }, "'one.txt' belongs to a script's run, and simulate plays no script")]
+    [InlineData(new[] { "--seed", "4", "simulate", "--games", "5" }, "'--seed 4' belongs to a script's run, and simulate plays no script")]
+    [InlineData(new[] { "one.txt", "replay", "run.replay" }, "'one.txt' belongs to a script's run, and replay plays no script")]
+    public void A_bad_command_line_is_refused_with_exit_code_2_on_the_error_stream(string[] args, string expected)
     {
         var (code, output, error) = Run("", args);
-        Assert.True(code == HeadlessCommand.UsageError, $"{why}: exit code {code}");
-        Assert.All(named, word => Assert.Contains(word, error));
+        Assert.True(code == HeadlessCommand.UsageError, $"exit code {code}: {error}");
+        Assert.Contains(expected, error);
+        Assert.DoesNotMatch("System\\.|expected type|argument", error);
         Assert.Empty(output);
     }
 

@@ -13,19 +13,40 @@ public sealed class SimulateCommandTests
     }
 
     [Theory]
-    [InlineData("no game count", new[] { "simulate" }, "simulate needs --games N")]
-    [InlineData("a count of nothing", new[] { "simulate", "--games", "0" }, "--games needs a whole number of at least 1, not 0")]
-    [InlineData("a count that is not a number", new[] { "simulate", "--games", "many" }, "many")]
-    [InlineData("no workers", new[] { "simulate", "--games", "5", "--workers", "0" }, "--workers needs a whole number of at least 1, not 0")]
-    [InlineData("an unknown player", new[] { "simulate", "--games", "5", "--play", "cautious" }, "cautious")]
-    [InlineData("sessions of no games", new[] { "simulate", "--soak", "--session", "-3" }, "--session needs a whole number of at least 1, not -3")]
-    [InlineData("a mistyped option", new[] { "simulate", "--game", "5" }, "--game")]
-    public void A_bad_simulate_line_is_refused_with_exit_code_2(string why, string[] args, string named)
+    [InlineData(new[] { "simulate" }, "simulate needs --games N")]
+    [InlineData(new[] { "simulate", "--games", "0" }, "--games needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "simulate", "--games", "many" }, "--games needs a whole number of at least 1, not 'many'")]
+    [InlineData(new[] { "simulate", "--games" }, "--games needs a whole number after it")]
+    [InlineData(new[] { "simulate", "--games", "10", "--games", "20" }, "--games is given 2 times ('10', '20'): give it once")]
+    [InlineData(new[] { "simulate", "--games", "5", "--workers", "0" }, "--workers needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "simulate", "--soak", "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "simulate", "--games", "5", "--play", "cautious" }, "--play is one of take, nogamble, random, not 'cautious'")]
+    [InlineData(new[] { "simulate", "--play", "bad" }, "--play is one of take, nogamble, random, not 'bad'")]
+    [InlineData(new[] { "simulate", "--soak", "--session", "-3" }, "--session needs a whole number of at least 1, not '-3'")]
+    [InlineData(new[] { "simulate", "--soak", "--session", "abc" }, "--session needs a whole number of at least 1, not 'abc'")]
+    [InlineData(new[] { "simulate", "--soak", "--out" }, "--out needs a folder after it")]
+    [InlineData(new[] { "simulate", "--game", "5" }, "--game is not an option")]
+    [InlineData(new[] { "simulate", "extra", "--soak" }, "'extra' is not an option, nor the value of one")]
+    public void A_bad_simulate_line_is_refused_with_exit_code_2(string[] args, string expected)
     {
         var (code, output, error) = Run(args);
-        Assert.True(code == HeadlessCommand.UsageError, $"{why}: exit code {code}, {error}");
-        Assert.Contains(named, error);
+        Assert.True(code == HeadlessCommand.UsageError, $"exit code {code}: {error}");
+        Assert.Contains(expected, error);
+        Assert.DoesNotMatch("System\\.|expected type|argument", error);
         Assert.Empty(output);
+    }
+
+    [Theory]
+    [InlineData("simulate", "--games")]
+    [InlineData("replay", "<FILE>")]
+    public void A_command_has_help_of_its_own_without_the_script(string command, string own)
+    {
+        var (code, output, _) = Run(command, "--help");
+        Assert.Equal(0, code);
+        var usage = output.Split('\n').SkipWhile(line => !line.StartsWith("Usage:", StringComparison.Ordinal)).ElementAt(1);
+        Assert.Matches($"^  \\S+ {command} ", usage);
+        Assert.Contains(own, output);
+        Assert.DoesNotContain("SCRIPT", output);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using FruitMachine.Desktop.Input;
 using FruitMachine.Platform.Diagnostics;
 using Raylib_cs;
 
@@ -21,7 +22,15 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         pacer = new FramePacer(unthrottled);
+        Clicks = X11ButtonPresses.Open(out var problem);
+        if (Clicks is null)
+        {
+            log.Line($"a click let go before the next frame may be missed: {problem}");
+        }
     }
+
+    /// <summary>The left button's presses as the X server tells them, which raylib does not keep; null where it cannot tell.</summary>
+    public X11ButtonPresses? Clicks { get; }
 
     /// <summary>The player closed the window.</summary>
     public bool Closing => Raylib.WindowShouldClose();
@@ -37,9 +46,14 @@ public sealed class DesktopWindow : IDisposable
     public double NextFrame()
     {
         var elapsed = pacer.Next();
+        Clicks?.Collect();
         Raylib.PollInputEvents();
         return elapsed;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Clicks?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

@@ -13,9 +13,10 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
 {
     public FrameInput Read(ScreenObject? root, Letterbox box)
     {
-        var pressed = source.MousePressed;
+        var clicks = source.TakeMousePresses();
+        var keys = source.TakePressedKeys();
         var point = box.ToCanvas(source.MousePosition);
-        if (root is not null && pressed)
+        if (root is not null && clicks > 0)
         {
             Focus(root, FieldAt(root, point));
         }
@@ -23,33 +24,30 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
         var typing = root?.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
 
         // A "?" typed into a field is a character of the text, not a call for help.
-        if (source.IsKeyPressed(KeyboardKey.F1) || (!typing && source.IsKeyPressed(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
+        if (keys.Contains(KeyboardKey.F1) || (!typing && keys.Contains(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
         {
             help.Toggle();
         }
 
-        var input = new InputFrame { Back = source.IsKeyPressed(KeyboardKey.Escape) };
-        if (pressed && box.IsOnCanvas(point))
+        var input = new InputFrame { Back = keys.Contains(KeyboardKey.Escape) };
+        if (box.IsOnCanvas(point))
         {
-            input.Presses.Add((point.X, point.Y));
+            for (var i = 0; i < clicks; i++)
+            {
+                input.Presses.Add((point.X, point.Y));
+            }
         }
 
         // While a field has the keyboard, keys type into it instead of pressing buttons.
         if (typing)
         {
             input.Typed = source.TakeTyped();
-            input.Backspace = source.IsKeyPressed(KeyboardKey.Backspace) || source.IsKeyRepeated(KeyboardKey.Backspace);
-            input.Submit = source.IsKeyPressed(KeyboardKey.Enter) || source.IsKeyPressed(KeyboardKey.KpEnter);
+            input.Backspace = keys.Contains(KeyboardKey.Backspace) || source.IsKeyRepeated(KeyboardKey.Backspace);
+            input.Submit = keys.Contains(KeyboardKey.Enter) || keys.Contains(KeyboardKey.KpEnter);
         }
         else
         {
-            foreach (var (key, name) in KeyNames.Buttons)
-            {
-                if (source.IsKeyPressed(key) && !input.Keys.Contains(name))
-                {
-                    input.Keys.Add(name);
-                }
-            }
+            AddButtonKeys(keys, input.Keys);
         }
 
         if (help.Visible)
@@ -63,7 +61,7 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
             input = new InputFrame();
         }
 
-        return new FrameInput(input, typing, source.IsKeyPressed(KeyboardKey.F12));
+        return new FrameInput(input, typing, keys.Contains(KeyboardKey.F12));
     }
 
     /// <summary>The topmost active input field under a canvas point, which takes the keyboard when pressed.</summary>
@@ -75,6 +73,32 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
         foreach (var field in root.Descendants().OfType<InputField>())
         {
             field.Focused = field == target;
+        }
+    }
+
+    /// <summary>
+    /// Each key's presses press its button as often, in the order they came. Two keys of one button
+    /// (Enter and the keypad's) pressed in one frame are the player pressing it once with both.
+    /// </summary>
+    private static void AddButtonKeys(IReadOnlyList<KeyboardKey> keys, List<string> names)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (!KeyNames.Buttons.TryGetValue(keys[i], out var name))
+            {
+                continue;
+            }
+
+            var thisKey = 0;
+            for (var j = 0; j <= i; j++)
+            {
+                thisKey += keys[j] == keys[i] ? 1 : 0;
+            }
+
+            if (thisKey > names.Count(n => n == name))
+            {
+                names.Add(name);
+            }
         }
     }
 }

@@ -48,6 +48,46 @@ public sealed class InputReaderTests
         Assert.Empty(Read(keyboard.Press(KeyboardKey.F5, KeyboardKey.Z)).Game.Keys);
     }
 
+    // A tap is pressed and let go before the frame reads the keyboard: no key is down by then.
+    [Theory]
+    [InlineData(new[] { KeyboardKey.Space }, new[] { "space" })]
+    [InlineData(new[] { KeyboardKey.Space, KeyboardKey.Space }, new[] { "space", "space" })]
+    [InlineData(new[] { KeyboardKey.One, KeyboardKey.Space, KeyboardKey.One }, new[] { "1", "space", "1" })]
+    [InlineData(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }, new[] { "enter" })]
+    [InlineData(new[] { KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Enter }, new[] { "enter", "enter" })]
+    [InlineData(new[] { KeyboardKey.F5, KeyboardKey.Z }, new string[0])]
+    public void Keys_tapped_inside_one_frame_press_their_buttons_once_a_tap_in_the_order_tapped(KeyboardKey[] taps, string[] names)
+    {
+        Assert.Equal(names, Read(keyboard.Tap(taps)).Game.Keys);
+    }
+
+    [Fact]
+    public void Clicks_inside_one_frame_are_a_press_each()
+    {
+        Assert.Equal([(360f, 640f), (360f, 640f)], Read(keyboard.Click(270, 480).Click(270, 480)).Game.Presses);
+        keyboard.NextFrame();
+        Assert.Empty(Read(keyboard).Game.Presses);
+    }
+
+    [Fact]
+    public void Tapped_keys_edit_a_field_go_back_take_a_picture_and_open_the_help()
+    {
+        Read(keyboard.Click(225, 172.5f));
+        keyboard.NextFrame();
+        var editing = Read(keyboard.Tap(KeyboardKey.Backspace, KeyboardKey.Enter)).Game;
+        Assert.True(editing.Backspace && editing.Submit, "a tapped Backspace and Enter edit the field that has the keyboard");
+
+        keyboard.NextFrame();
+        Read(keyboard.Click(270, 700));
+        keyboard.NextFrame();
+        Assert.True(Read(keyboard.Tap(KeyboardKey.Escape)).Game.Back);
+        keyboard.NextFrame();
+        Assert.True(Read(keyboard.Tap(KeyboardKey.F12)).Screenshot);
+        keyboard.NextFrame();
+        Read(keyboard.Tap(KeyboardKey.F1));
+        Assert.True(help.Visible);
+    }
+
     [Fact]
     public void Escape_is_the_back_key()
     {
