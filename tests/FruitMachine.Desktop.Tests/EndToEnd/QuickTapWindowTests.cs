@@ -53,7 +53,7 @@ public sealed class QuickTapWindowTests
         display.Key(window, "y");
         Assert.Equal(0, game.WaitForExit());
 
-        var replay = ReplayReader.Read(File.ReadAllLines(Directory.GetFiles(Path.Combine(game.DataFolder, ReplayRecorder.FolderName)).Single()));
+        var replay = ReplayReader.Read(File.ReadAllText(Directory.GetFiles(Path.Combine(game.DataFolder, ReplayRecorder.FolderName)).Single()));
         var events = replay.Frames.SelectMany(frame => frame.Events).ToList();
         var clicks = events.Count(e => e.Kind == ReplayEventKind.Tap);
         var taps = events.Count(e => e.Kind == ReplayEventKind.Key && e.Text == "l");
