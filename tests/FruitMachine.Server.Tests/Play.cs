@@ -41,6 +41,10 @@ internal static class Play
     public static void Release(this GameServerClient c, int machine, string name, MachineMoney money) =>
         RoutineRunner.Run(c.ReleaseMachine(new MachineRelease(name, machine, money, 3, 0)));
 
+    /// <summary>The play report the game sends every 25 games, a challenge's included.</summary>
+    public static void Spins(this GameServerClient c, string name) =>
+        RoutineRunner.Run(c.SubmitSpins(new SpinsReport(true, name, 25, 0, 0, 1, 0, new QuickGameMoney(7.5, 120, 60, 200, 160, 0, 350, 250, 150))));
+
     public static ArcadeMachine Machine(this GameServerClient c, int machine) =>
         RoutineRunner.Result<ArcadeStatus>(c.GetArcadeInfo).Machines.Single(m => m.Number == machine);
 

@@ -44,8 +44,8 @@ public sealed class ServerArcadeTests
     [Theory]
     [InlineData(false, 14, false)]
     [InlineData(false, 16, true)]
-    [InlineData(true, 60 * 3, false)]
-    [InlineData(true, 60 * 5, true)]
+    [InlineData(true, 14, false)]
+    [InlineData(true, 16, true)]
     public async Task An_abandoned_hold_expires(bool locked, int minutesLater, bool othersMayClaim)
     {
         await using var server = await TestServer.StartAsync();

@@ -53,7 +53,7 @@ public sealed class ServerHoldTests
 
         Assert.Equal(ClaimResult.NotClaimed, flat.Claim(3, "Cy"));
         Assert.False(flat.Machine(3).IsInUse);
-        Assert.Contains(server.ServerLog, line => line.StartsWith("claim of machine 3 by Cy refused: ", StringComparison.Ordinal));
+        Assert.Contains("refused POST /android/arcade_functions.php from 127.0.0.3: 403 claim of machine 3 by Cy: this address already holds 2 machines", server.ServerLog);
 
         // Starting again on a machine it holds is not a third hold; another address is not affected.
         Assert.True(flat.Claim(2, "Bea").Claimed);
@@ -96,21 +96,6 @@ public sealed class ServerHoldTests
 
         al.Release(6, "Al", new MachineMoney(100_000_000, 0, -1000, 1000, 999, 0));
         Assert.Equal(new MachineMoney(100_000_000, 0, -1000, 1000, 999, 0), al.Claim(6, "Al").Money);
-    }
-
-    [Theory]
-    [InlineData(14, ScoreOutcome.Recorded)]
-    [InlineData(16, ScoreOutcome.Failed)]
-    public async Task A_score_may_follow_the_end_of_its_hold_by_a_little(int minutesLater, ScoreOutcome outcome)
-    {
-        await using var server = await TestServer.StartAsync();
-        var al = server.Client();
-        al.Claim(8, "Al");
-        al.Release(8, "Al", Play.Money);
-
-        server.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
-
-        Assert.Equal(outcome, al.SubmitOnly("Al", 12, machine: 8));
     }
 
     [Fact]

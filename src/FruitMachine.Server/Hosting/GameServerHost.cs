@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Protocol;
 using FruitMachine.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -114,7 +115,7 @@ public static class GameServerHost
         }
         catch (RefusedRequestException e)
         {
-            await Refuse(context, e.Status, e.Message);
+            await Refuse(context, e.Status, e.Message, e.Refusal);
         }
         catch (StoreBusyException e)
         {
@@ -152,7 +153,7 @@ public static class GameServerHost
         }
     }
 
-    private static async Task Refuse(HttpContext context, int status, string reason)
+    private static async Task Refuse(HttpContext context, int status, string reason, Refusal? refusal = null)
     {
         context.Items[RefusalKey] = reason;
         if (!context.Response.HasStarted)
@@ -160,7 +161,7 @@ public static class GameServerHost
             context.Response.Clear();
             context.Response.StatusCode = status;
             context.Response.ContentType = "text/plain; charset=utf-8";
-            await context.Response.WriteAsync("Refused: " + reason);
+            await context.Response.WriteAsync(Replies.Refused(reason, refusal));
         }
     }
 
@@ -180,7 +181,4 @@ public static class GameServerHost
         observer(new ObservedRequest(context.Request.Method, context.Request.Path.Value ?? "", context.Request.QueryString.Value ?? "", body, context.Request.ContentType));
         await next(context);
     }
-
-    // Forwarded headers are not trusted: any client could set them to dodge its limit.
-    private static string ClientKey(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 }

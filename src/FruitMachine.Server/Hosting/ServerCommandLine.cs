@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Hosting;
 
@@ -34,6 +35,15 @@ public static class ServerCommandLine
 
     private static readonly Option<int> RateLimit = Count("--rate-limit", "Requests each client address may make per minute; 0 turns the limit off", 300, least: 0);
 
+    private static readonly Option<int> ClaimMinutes = Count(
+        "--claim-minutes", "Minutes a claimed machine stays held before its first game; claiming again does not add to them", Minutes(HoldTimeouts.Default.Claim), least: 1);
+
+    private static readonly Option<int> IdleMinutes = Count(
+        "--idle-minutes", "Minutes a machine in play stays held without a request from its player", Minutes(HoldTimeouts.Default.Idle), least: 1);
+
+    private static readonly Option<int> LockMinutes = Count(
+        "--lock-minutes", "The most minutes a machine stays in play, however busy its player", Minutes(HoldTimeouts.Default.Lock), least: 1);
+
     /// <summary>The options for the server, or null with the lines to print and the exit code.</summary>
     public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args)
     {
@@ -63,6 +73,10 @@ public static class ServerCommandLine
             MaxConnectionsPerAddress = parsed.GetValue(MaxConnectionsPerAddress),
             RateLimitPermits = parsed.GetValue(RateLimit),
             RateLimitWindow = TimeSpan.FromMinutes(1),
+            HoldTimeouts = new HoldTimeouts(
+                TimeSpan.FromMinutes(parsed.GetValue(ClaimMinutes)),
+                TimeSpan.FromMinutes(parsed.GetValue(IdleMinutes)),
+                TimeSpan.FromMinutes(parsed.GetValue(LockMinutes))),
         };
         return (options, "", 0);
     }
@@ -71,7 +85,7 @@ public static class ServerCommandLine
     {
         var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
         {
-            Urls, Database, Postgres, MaxConnections, MaxConnectionsPerAddress, RateLimit,
+            Urls, Database, Postgres, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
         };
         root.Validators.Add(r =>
         {
@@ -82,6 +96,8 @@ public static class ServerCommandLine
         });
         return root;
     }
+
+    private static int Minutes(TimeSpan time) => (int)time.TotalMinutes;
 
     private static Option<int> Count(string name, string description, int defaultValue, int least) => new(name)
     {
