@@ -60,7 +60,7 @@ public sealed class ServerHoldTests
         Assert.True(server.Client(address: "127.0.0.4").Claim(3, "Cy").Claimed);
 
         flat.Release(1, "Al", Play.Money);
-        Assert.True(flat.Claim(4, "Cy").Claimed);
+        Assert.True(flat.Claim(4, "Dot").Claimed);
     }
 
     [Theory]

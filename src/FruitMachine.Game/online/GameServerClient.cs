@@ -9,7 +9,8 @@ namespace FruitMachine.Game.Online;
 /// The eleven game server calls as stepwise routines. Each builds its request, waits for the
 /// platform to complete it, reads the reply on the main thread and hands the result to its
 /// callback exactly once. Failures become results and log lines, never exceptions. The device
-/// uid is sent where the server needs it and never appears in a log line.
+/// uid is sent where the server needs it (the claim and the lock carry it last, after the fields
+/// an older server reads) and never appears in a log line.
 /// </summary>
 public sealed class GameServerClient
 {
@@ -147,6 +148,7 @@ public sealed class GameServerClient
         {
             { FieldNames.Game, GameIds.Machine },
             { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.Uid, deviceUid },
         };
         return Call("Claim_Machine", url, fields, ClaimResult.NotClaimed, ReadClaim, done);
     }
@@ -160,6 +162,7 @@ public sealed class GameServerClient
             { FieldNames.Game, GameIds.Machine },
             { FieldNames.Instance, WireFormat.Int(machineNo) },
             { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.Uid, deviceUid },
         };
         return Call("Lock_Machine", Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Lock)), fields, false, _ => true, null);
     }

@@ -59,9 +59,9 @@ public static class GameEndpoints
         }
 
         var now = server.Now;
-        var holder = new Holder(name, ClientAddress.Of(context));
+        var holder = new Holder(name, ClientAddress.Of(context), UidHash.Of(uid));
         var answer = await server.Store.SubmitScoreAsync(
-            new ScoreRecord(WeekStartMs(now), name, score, UidHash.Of(uid), notes, instance, now.ToUnixTimeMilliseconds()),
+            new ScoreRecord(WeekStartMs(now), name, score, holder.Device, notes, instance, now.ToUnixTimeMilliseconds()),
             new MachineUpdate(instance, holder, money, lastWin),
             context.RequestAborted);
         if (answer.Refusal is { } refusal)
@@ -185,7 +185,7 @@ public static class GameEndpoints
         f.RequireGame(GameIds.Machine);
         var instance = f.Instance();
         var player = f.PlayerName();
-        var holder = new Holder(player, ClientAddress.Of(context));
+        var holder = new Holder(player, ClientAddress.Of(context), UidHash.Of(f.Optional(FieldNames.Uid, UidMaxLength) ?? ""));
         Refusal? refusal;
         switch (action)
         {

@@ -33,8 +33,9 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override string HasMachineColumnSql =>
         "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = 'machines' AND column_name = @column";
 
-    // Claims from one address queue behind each other across servers, so none can pass the hold cap.
-    protected override string ClaimLockSql => "SELECT pg_advisory_xact_lock(hashtext(@address))";
+    // Claims from one address, and claims under one name, queue behind each other across servers,
+    // so none can pass the address's hold cap or give a name two machines.
+    protected override string ClaimLockSql => "SELECT pg_advisory_xact_lock(hashtext('address:' || @address)), pg_advisory_xact_lock(hashtext('player:' || @player))";
 
     public override async ValueTask DisposeAsync()
     {

@@ -7,13 +7,15 @@ namespace FruitMachine.Server.Storage;
 /// The arcade's machine instances and their holds. A hold is claimed, then locked at the first
 /// game, and ends when it is released, when a score frees it, or when it runs out (see
 /// <see cref="HoldTimeouts"/>); an ended hold reads as free and its instance keeps the money it
-/// was last released with.
+/// was last released with. A hold belongs to the name, the address and the device that claimed
+/// it; a name registered to a device is used by that device only, and holds one instance at a time.
 /// </summary>
 public abstract partial class SqlGameStore
 {
     private const string MoneyColumns = "money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot";
 
-    private const string HoldMatches = "player = @player AND holder = @address";
+    // A hold claimed without a device (an older game) is tied to its name and address alone.
+    private const string HoldMatches = "player = @player AND holder = @address AND (holder_device = '' OR holder_device = @device)";
 
     public Task<IReadOnlyList<MachineRecord>> MachinesAsync(long now, CancellationToken ct) =>
         ReadAsync<IReadOnlyList<MachineRecord>>(
@@ -37,7 +39,12 @@ public abstract partial class SqlGameStore
             {
                 if (ClaimLockSql is { } claimLock)
                 {
-                    await s.ExecuteAsync(claimLock, ct, ("@address", holder.Address));
+                    await s.ExecuteAsync(claimLock, ct, ("@address", holder.Address), ("@player", holder.Player));
+                }
+
+                if (await IsNameOwnedElsewhereAsync(s, holder, ct))
+                {
+                    return new ClaimAnswer(null, Refusal.NameOwned);
                 }
 
                 var hold = HoldParameters(instance, holder, now);
@@ -54,10 +61,11 @@ public abstract partial class SqlGameStore
                 money ??= await MoneyOfAsync(
                     s,
                     $"""
-                    UPDATE machines SET player = @player, holder = @address, in_use = 1, claimed_at = @now, locked_at = 0, seen_at = @now,
-                                        ended_at = 0, updated_at = @now
+                    UPDATE machines SET player = @player, holder = @address, holder_device = @device, in_use = 1, claimed_at = @now, locked_at = 0,
+                                        seen_at = @now, ended_at = 0, updated_at = @now
                     WHERE instance = @instance AND NOT ({HoldIsLive("")})
                       AND (SELECT COUNT(*) FROM machines AS o WHERE o.holder = @address AND {HoldIsLive("o.")}) < @holds
+                      AND NOT EXISTS (SELECT 1 FROM machines AS o WHERE o.player = @player AND {HoldIsLive("o.")})
                     RETURNING {MoneyColumns}
                     """,
                     [.. hold, ("@holds", (long)HoldsPerAddress)],
@@ -67,9 +75,16 @@ public abstract partial class SqlGameStore
                     return new ClaimAnswer(money, null);
                 }
 
-                var held = Convert.ToInt64(await s.ScalarAsync(
-                    $"SELECT COUNT(*) FROM machines WHERE instance = @instance AND {HoldIsLive("")}", ct, [("@instance", (long)instance), .. HoldTimes(now)])) > 0;
-                return new ClaimAnswer(null, held ? Refusal.MachineHeld : Refusal.AddressFull);
+                // Why not, asked in the same transaction: the instance is held, or the address or the name holds enough.
+                var refusal = Convert.ToInt64(await s.ScalarAsync(
+                    $"""
+                    SELECT CASE WHEN EXISTS (SELECT 1 FROM machines WHERE instance = @instance AND {HoldIsLive("")}) THEN 0
+                                WHEN (SELECT COUNT(*) FROM machines WHERE holder = @address AND {HoldIsLive("")}) >= @holds THEN 1
+                                ELSE 2 END
+                    """,
+                    ct,
+                    [("@instance", (long)instance), ("@address", holder.Address), ("@holds", (long)HoldsPerAddress), .. HoldTimes(now)]));
+                return new ClaimAnswer(null, refusal switch { 0 => Refusal.MachineHeld, 1 => Refusal.AddressFull, _ => Refusal.NameBusy });
             },
             ct);
 
@@ -78,6 +93,11 @@ public abstract partial class SqlGameStore
         WriteAsync<Refusal?>(
             async s =>
             {
+                if (await IsNameOwnedElsewhereAsync(s, holder, ct))
+                {
+                    return Refusal.NameOwned;
+                }
+
                 var hold = HoldParameters(instance, holder, now);
                 var locked = await s.ExecuteAsync(
                     $"""
@@ -98,11 +118,16 @@ public abstract partial class SqlGameStore
         await s.ExecuteAsync(
             $"UPDATE machines SET seen_at = @now WHERE {HoldMatches} AND locked_at <> 0 AND {HoldIsLive("")}",
             ct,
-            [("@player", holder.Player), ("@address", holder.Address), .. HoldTimes(now)]);
+            [("@player", holder.Player), ("@address", holder.Address), ("@device", holder.Device), .. HoldTimes(now)]);
 
     /// <summary>Stores the instance's money and frees it, if the hold is the holder's and live; else why not.</summary>
     private async Task<Refusal?> StoreAndFreeAsync(SqlSession s, MachineUpdate m, long now, CancellationToken ct)
     {
+        if (await IsNameOwnedElsewhereAsync(s, m.Holder, ct))
+        {
+            return Refusal.NameOwned;
+        }
+
         var freed = await s.ExecuteAsync(
             $"""
             UPDATE machines SET money_in = @money_in, money_out = @money_out, win_bank = @win_bank, streak_bank = @streak_bank,
@@ -132,9 +157,15 @@ public abstract partial class SqlGameStore
             ct,
             ("@instance", (long)instance),
             ("@player", holder.Player),
-            ("@address", holder.Address))) > 0
+            ("@address", holder.Address),
+            ("@device", holder.Device))) > 0
             ? Refusal.HoldEnded
             : Refusal.NotHolder;
+
+    // A registered name is its device's alone; a request without a uid proves no device, so it may not use one.
+    private static async Task<bool> IsNameOwnedElsewhereAsync(SqlSession s, Holder holder, CancellationToken ct) =>
+        await s.ScalarAsync("SELECT uid_hash FROM player_names WHERE name = @player", ct, ("@player", holder.Player)) is string owner
+        && owner != holder.Device;
 
     private static async Task<MachineMoney?> MoneyOfAsync(SqlSession s, string sql, (string, object)[] parameters, CancellationToken ct)
     {
@@ -162,7 +193,7 @@ public abstract partial class SqlGameStore
     private static string HoldIsLive(string table) => $"{table}in_use <> 0 AND ({HoldEnds(table)}) > @now";
 
     private (string, object)[] HoldParameters(int instance, Holder holder, long now) =>
-        [("@instance", (long)instance), ("@player", holder.Player), ("@address", holder.Address), .. HoldTimes(now)];
+        [("@instance", (long)instance), ("@player", holder.Player), ("@address", holder.Address), ("@device", holder.Device), .. HoldTimes(now)];
 
     private (string, object)[] HoldTimes(long now) =>
     [

@@ -53,12 +53,14 @@ public abstract partial class SqlGameStore : IGameStore
 
     // Columns added after the first release; a database made before them gains them at start-up.
     // holder is the network address that claimed the instance, ended_at when its last hold ended,
-    // seen_at when its holder last sent a request about it (a hold made before it counts from its lock or claim).
+    // seen_at when its holder last sent a request about it (a hold made before it counts from its lock or claim),
+    // holder_device the hash of the claiming device's uid ('' when the claim carried none).
     private static readonly (string Name, string Definition, string? Fill)[] AddedMachineColumns =
     [
         ("holder", "TEXT NOT NULL DEFAULT ''", null),
         ("ended_at", "BIGINT NOT NULL DEFAULT 0", null),
         ("seen_at", "BIGINT NOT NULL DEFAULT 0", "UPDATE machines SET seen_at = CASE WHEN locked_at > claimed_at THEN locked_at ELSE claimed_at END"),
+        ("holder_device", "TEXT NOT NULL DEFAULT ''", null),
     ];
 
     private readonly HoldTimeouts timeouts;
@@ -100,8 +102,8 @@ public abstract partial class SqlGameStore : IGameStore
                     await s.ExecuteAsync(
                         """
                         INSERT INTO machines (instance, money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot,
-                                              last_win, player, in_use, claimed_at, locked_at, updated_at, holder, ended_at, seen_at)
-                        VALUES (@instance, @money_in, @money_out, @win_bank, @streak_bank, @cashpot, @reserve_cashpot, 0, '', 0, 0, 0, 0, '', 0, 0)
+                                              last_win, player, in_use, claimed_at, locked_at, updated_at, holder, ended_at, seen_at, holder_device)
+                        VALUES (@instance, @money_in, @money_out, @win_bank, @streak_bank, @cashpot, @reserve_cashpot, 0, '', 0, 0, 0, 0, '', 0, 0, '')
                         ON CONFLICT (instance) DO NOTHING
                         """,
                         ct,
@@ -219,7 +221,7 @@ public abstract partial class SqlGameStore : IGameStore
                     """,
                     ct,
                     [.. parameters]);
-                await SeenAsync(s, new Holder(r.Name, address), r.At, ct);
+                await SeenAsync(s, new Holder(r.Name, address, r.UidHash), r.At, ct);
                 return true;
             },
             ct);
@@ -262,7 +264,7 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>A query counting the machines table's columns named @column.</summary>
     protected abstract string HasMachineColumnSql { get; }
 
-    /// <summary>A statement run before each claim, taking @address; lets several servers agree on an address's holds.</summary>
+    /// <summary>A statement run before each claim, taking @address and @player; lets several servers agree on an address's and a name's holds.</summary>
     protected virtual string? ClaimLockSql => null;
 
     /// <summary>Runs one read on a connection of its own.</summary>

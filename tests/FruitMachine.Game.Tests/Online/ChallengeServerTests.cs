@@ -75,10 +75,10 @@ public sealed class ChallengeServerTests
         Assert.Equal(200.50, next.Money!.MoneyIn);
     }
 
-    // The machine as the lobby leaves it: the instance claimed under the player's name, its money stored.
+    // The machine as the lobby leaves it: the instance claimed by the game's device under the player's name, its money stored.
     private static qz_ReelController Enter(ServerRig rig, int machine, string name)
     {
-        var claim = rig.Ask<ClaimResult>(done => rig.Client.ClaimMachine(machine, name, done));
+        var claim = rig.Ask<ClaimResult>(done => rig.GameDevice.ClaimMachine(machine, name, done));
         Assert.True(claim.Claimed);
         var store = rig.Game.Store;
         var money = claim.Money!;

@@ -24,12 +24,16 @@ internal sealed class ServerRig : IAsyncDisposable
         recorder = new RecordingHttp(http);
         Game = new GameHarness(http: recorder, serverBaseUrl: server.BaseUrl);
         Client = new GameServerClient(http, server.BaseUrl, "other-device", new Platform.Diagnostics.MemoryLog());
+        GameDevice = new GameServerClient(http, server.BaseUrl, Game.Host.Services.Device.Uid, new Platform.Diagnostics.MemoryLog());
     }
 
     public GameHarness Game { get; }
 
     /// <summary>A second device on the same server, to look at what the game left there.</summary>
     public GameServerClient Client { get; }
+
+    /// <summary>The game's own device, for the calls the menu would have made before the screen under test.</summary>
+    public GameServerClient GameDevice { get; }
 
     /// <summary>"METHOD path?query" of every request the game sent, in order.</summary>
     public IReadOnlyList<string> Sent => recorder.Sent;
