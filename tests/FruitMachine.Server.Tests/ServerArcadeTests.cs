@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -27,7 +28,7 @@ public sealed class ServerArcadeTests
 
         Assert.True(c.Claim(5, "Al & Co").Claimed);
         Assert.Equal(new ArcadeMachine(5, "Al & Co", 1), c.Machine(5));
-        Assert.Equal(ClaimResult.NotClaimed, c.Claim(5, "Bea"));
+        Assert.Equal(Play.ClaimRefused(Refusal.MachineHeld), c.Claim(5, "Bea"));
         c.Lock(5, "Al & Co");
 
         c.Release(5, "Bea", new MachineMoney(0, 0, 0, 0, 0, 0));

@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -24,8 +25,8 @@ public sealed class ServerHoldTests
 
         forger.Lock(3, "Al");
         forger.Release(3, "Al", Drained);
-        Assert.Equal(ScoreOutcome.Failed, forger.SubmitOnly("Al", 900, machine: 3, money: Drained));
-        Assert.Equal(ClaimResult.NotClaimed, forger.Claim(3, "Al"));
+        Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), forger.Submit("Al", 900, machine: 3, money: Drained));
+        Assert.Equal(Play.ClaimRefused(Refusal.MachineHeld), forger.Claim(3, "Al"));
 
         Assert.Equal(new ArcadeMachine(3, "Al", 1), al.Machine(3));
         Assert.Equal("", al.Weekly());
@@ -51,7 +52,7 @@ public sealed class ServerHoldTests
         Assert.True(flat.Claim(1, "Al").Claimed);
         Assert.True(flat.Claim(2, "Bea").Claimed);
 
-        Assert.Equal(ClaimResult.NotClaimed, flat.Claim(3, "Cy"));
+        Assert.Equal(Play.ClaimRefused(Refusal.AddressFull), flat.Claim(3, "Cy"));
         Assert.False(flat.Machine(3).IsInUse);
         Assert.Contains("refused POST /android/arcade_functions.php from 127.0.0.3: 403 claim of machine 3 by Cy: this address already holds 2 machines", server.ServerLog);
 
@@ -107,7 +108,7 @@ public sealed class ServerHoldTests
         al.Release(8, "Al", Play.Money);
         server.Client(address: Elsewhere).Claim(8, "Bea");
 
-        Assert.Equal(ScoreOutcome.Failed, al.SubmitOnly("Al", 12, machine: 8));
+        Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), al.Submit("Al", 12, machine: 8));
         Assert.Equal(new ArcadeMachine(8, "Bea", 1), al.Machine(8));
     }
 }

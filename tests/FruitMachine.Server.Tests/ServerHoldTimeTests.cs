@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using HoldTimeouts = FruitMachine.Server.Storage.HoldTimeouts;
 using FruitMachine.Server.Tests.Support;
 
@@ -48,7 +49,7 @@ public sealed class ServerHoldTimeTests
         {
             server.Clock.Advance(10 * Minute);
             Send(al, request);
-            Assert.Equal(ClaimResult.NotClaimed, bea.Claim(2, "Bea"));
+            Assert.Equal(Play.ClaimRefused(Refusal.MachineHeld), bea.Claim(2, "Bea"));
         }
 
         // Forty minutes after the lock, ten after the last request.
@@ -102,7 +103,7 @@ public sealed class ServerHoldTimeTests
 
         var before = await Record(server, 4);
 
-        Assert.Equal(ScoreOutcome.Failed, al.SubmitOnly("Al", 30, machine: 4, money: Drained));
+        Assert.Equal(Play.ScoreRefused(Refusal.HoldEnded), al.Submit("Al", 30, machine: 4, money: Drained));
         al.Release(4, "Al", Drained);
         al.Lock(4, "Al");
 

@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -54,8 +55,8 @@ public sealed class ServerNameOwnershipTests
         var phone = server.Client("device-two", address: "127.0.0.2");
         Assert.True(home.Claim(1, "Al").Claimed);
 
-        Assert.Equal(ClaimResult.NotClaimed, home.Claim(2, "Al"));
-        Assert.Equal(ClaimResult.NotClaimed, phone.Claim(3, "Al"));
+        Assert.Equal(Play.ClaimRefused(Refusal.NameBusy), home.Claim(2, "Al"));
+        Assert.Equal(Play.ClaimRefused(Refusal.NameBusy), phone.Claim(3, "Al"));
         Assert.Contains("refused POST /android/arcade_functions.php from 127.0.0.2: 409 claim of machine 3 by Al: the name already holds another machine", server.ServerLog);
         Assert.False(home.Machine(2).IsInUse);
 
@@ -73,7 +74,7 @@ public sealed class ServerNameOwnershipTests
 
         flatmate.Lock(5, "Al");
         flatmate.Release(5, "Al", Drained);
-        Assert.Equal(ScoreOutcome.Failed, flatmate.SubmitOnly("Al", 900, machine: 5, money: Drained));
+        Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), flatmate.Submit("Al", 900, machine: 5, money: Drained));
 
         Assert.Equal("", al.Weekly());
         Assert.Equal(3, server.ServerLog.Count(line => line.EndsWith("of machine 5 by Al: not held by that player from this address", StringComparison.Ordinal)));
@@ -87,13 +88,13 @@ public sealed class ServerNameOwnershipTests
         var forger = second.Client("forger-device");
         Assert.Equal(NameCheckOutcome.Accepted, al.Check("Al"));
 
-        Assert.Equal(ClaimResult.NotClaimed, forger.Claim(3, "Al"));
+        Assert.Equal(Play.ClaimRefused(Refusal.NameOwned), forger.Claim(3, "Al"));
         Assert.False(al.Machine(3).IsInUse);
 
         al.Claim(3, "Al");
         forger.Lock(3, "Al");
         forger.Release(3, "Al", Drained);
-        Assert.Equal(ScoreOutcome.Failed, forger.SubmitOnly("Al", 900, machine: 3, money: Drained));
+        Assert.Equal(Play.ScoreRefused(Refusal.NameOwned), forger.Submit("Al", 900, machine: 3, money: Drained));
 
         Assert.Equal("", al.Weekly());
         Assert.Equal(ServerScoreTests.MachineFirstValues, al.Claim(3, "Al").Money);

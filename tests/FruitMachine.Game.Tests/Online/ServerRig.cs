@@ -38,7 +38,8 @@ internal sealed class ServerRig : IAsyncDisposable
     /// <summary>"METHOD path?query" of every request the game sent, in order.</summary>
     public IReadOnlyList<string> Sent => recorder.Sent;
 
-    public static async Task<ServerRig> StartAsync()
+    /// <param name="serverTime">The server's clock, when the test moves it on itself.</param>
+    public static async Task<ServerRig> StartAsync(TimeProvider? serverTime = null)
     {
         var directory = Path.Combine(Path.GetTempPath(), "fm-game-online-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
@@ -46,6 +47,7 @@ internal sealed class ServerRig : IAsyncDisposable
         {
             DatabasePath = Path.Combine(directory, "game.db"),
             RateLimitPermits = 0,
+            Time = serverTime ?? TimeProvider.System,
             Log = _ => { },
         });
         return new ServerRig(directory, server);
