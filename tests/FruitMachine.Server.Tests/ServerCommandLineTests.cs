@@ -31,7 +31,7 @@ public sealed class ServerCommandLineTests
         Assert.Null(options);
         Assert.Equal(0, exitCode);
         Assert.All(
-            new[] { "--urls", "--db", "--postgres", "--max-connections", "--max-connections-per-address", "--rate-limit", "--claim-minutes", "--idle-minutes", "--lock-minutes" },
+            new[] { "--urls", "--db", "--postgres", "--log", "--max-connections", "--max-connections-per-address", "--rate-limit", "--claim-minutes", "--idle-minutes", "--lock-minutes" },
             option => Assert.Contains("  " + option + " <", text));
     }
 
@@ -40,12 +40,13 @@ public sealed class ServerCommandLineTests
     {
         var (options, _, exitCode) = ServerCommandLine.Read(
             ["--urls", "http://127.0.0.1:0", "--postgres", "Host=db", "--max-connections", "50", "--max-connections-per-address", "5", "--rate-limit", "0",
-             "--claim-minutes", "5", "--idle-minutes", "7", "--lock-minutes", "60"]);
+             "--claim-minutes", "5", "--idle-minutes", "7", "--lock-minutes", "60", "--log", "server.log"]);
 
         Assert.Equal(0, exitCode);
         Assert.Equal(
             ("http://127.0.0.1:0", "Host=db", 50, 5, 0),
             (options!.Urls, options.PostgresConnectionString, options.MaxConnections, options.MaxConnectionsPerAddress, options.RateLimitPermits));
         Assert.Equal(new HoldTimeouts(TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(7), TimeSpan.FromHours(1)), options.HoldTimeouts);
+        Assert.Equal("server.log", options.LogFile);
     }
 }

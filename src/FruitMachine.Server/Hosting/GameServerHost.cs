@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Protocol;
 using FruitMachine.Server.Protocol;
 using FruitMachine.Server.Storage;
@@ -15,27 +16,31 @@ public static class GameServerHost
 {
     public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
     {
-        var log = options.Log ?? Console.WriteLine;
+        var file = options.Log is null && options.LogFile is { } path ? new RollingLogFile(path) : null;
+        var log = options.Log ?? (file is not null ? file.Line : Console.WriteLine);
+        var requestLog = new AddressLog(log, options.Time, options.RequestLogWindow);
         IGameStore store = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
             ? new SqliteGameStore(options.DatabasePath, options.HoldTimeouts, options.BusyAfter, log)
             : new PostgresGameStore(options.PostgresConnectionString, options.HoldTimeouts, options.BusyAfter, log);
         try
         {
             await store.InitialiseAsync(ct);
-            var app = Build(options, store, log);
+            var app = Build(options, store, log, requestLog);
             await app.StartAsync(ct);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                 ?? throw new InvalidOperationException("the server has no listen address");
-            return new RunningGameServer(app, address.TrimEnd('/'));
+            return new RunningGameServer(app, address.TrimEnd('/'), [requestLog, .. file is null ? Array.Empty<IDisposable>() : [file]]);
         }
         catch
         {
             await store.DisposeAsync();
+            requestLog.Dispose();
+            file?.Dispose();
             throw;
         }
     }
 
-    private static WebApplication Build(GameServerOptions options, IGameStore store, Action<string> log)
+    private static WebApplication Build(GameServerOptions options, IGameStore store, Action<string> log, AddressLog requestLog)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
@@ -52,7 +57,7 @@ public static class GameServerHost
             // An idle connection is let go soon: the game sends one request and waits for its answer.
             k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, log);
+            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, requestLog);
             k.ConfigureEndpointDefaults(listen => listen.Use(next => connection => limiter.OnConnectedAsync(connection, next)));
         });
         builder.Logging.ClearProviders();
@@ -84,9 +89,9 @@ public static class GameServerHost
             BufferBody = false,
         };
         var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time);
-        var server = new ServerContext(store, tables, options.Time, log, formOptions, options.TableRows);
+        var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows);
 
-        app.Use((context, next) => Guard(context, next, log));
+        app.Use((context, next) => Guard(context, next, log, server));
         if (options.RateLimitPermits > 0)
         {
             app.UseRateLimiter();
@@ -104,10 +109,11 @@ public static class GameServerHost
     private const string RefusalKey = "fruitmachine.refusal";
 
     /// <summary>
-    /// Turns every refusal into a short plain reply and one log line. Clients never see a stack
-    /// trace; the log line names the reason but no field values, so no uid reaches the log.
+    /// Turns every refusal into a short plain reply and one log line, held back with the others of
+    /// its address when they come thick and fast. Clients never see a stack trace; the log line
+    /// names the reason but no field values, so no uid reaches the log.
     /// </summary>
-    private static async Task Guard(HttpContext context, RequestDelegate next, Action<string> log)
+    private static async Task Guard(HttpContext context, RequestDelegate next, Action<string> log, ServerContext server)
     {
         try
         {
@@ -149,7 +155,7 @@ public static class GameServerHost
         if (context.Response.StatusCode >= 400)
         {
             var reason = context.Items[RefusalKey] as string ?? DefaultReason(context.Response.StatusCode);
-            log("refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientAddress.Of(context) + ": " + context.Response.StatusCode + " " + reason);
+            server.Note(context, "refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientAddress.Of(context) + ": " + context.Response.StatusCode + " " + reason);
         }
     }
 

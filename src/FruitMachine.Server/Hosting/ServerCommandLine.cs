@@ -29,6 +29,12 @@ public static class ServerCommandLine
         HelpName = "CONNSTR",
     };
 
+    private static readonly Option<string> LogFile = new("--log")
+    {
+        Description = "Write the log to this file, rolled over at 10 MB with the one before kept as FILE.1, instead of standard output",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<int> MaxConnections = Count("--max-connections", "Open connections the server keeps at once", 1000, least: 1);
 
     private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 64, least: 1);
@@ -69,6 +75,7 @@ public static class ServerCommandLine
             Urls = parsed.GetValue(Urls) ?? DefaultUrls,
             DatabasePath = parsed.GetValue(Database) ?? DefaultDatabase,
             PostgresConnectionString = postgres,
+            LogFile = parsed.GetValue(LogFile),
             MaxConnections = parsed.GetValue(MaxConnections),
             MaxConnectionsPerAddress = parsed.GetValue(MaxConnectionsPerAddress),
             RateLimitPermits = parsed.GetValue(RateLimit),
@@ -85,7 +92,7 @@ public static class ServerCommandLine
     {
         var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
         {
-            Urls, Database, Postgres, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
+            Urls, Database, Postgres, LogFile, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
         };
         root.Validators.Add(r =>
         {

@@ -4,7 +4,7 @@ using FruitMachine.Server.Storage;
 namespace FruitMachine.Server.Protocol;
 
 /// <summary>The endpoints the game calls, with the actions it uses on each.</summary>
-public static class GameEndpoints
+internal static class GameEndpoints
 {
     private const int NotesMaxLength = 8000;
     private const int UidMaxLength = 128;
@@ -54,7 +54,7 @@ public static class GameEndpoints
         var notes = f.Optional(FieldNames.Notes, int.MaxValue) ?? "";
         if (notes.Length > NotesMaxLength)
         {
-            server.Log("score of " + name + ": notes cut to " + NotesMaxLength + " characters");
+            server.Note(context, "score of " + name + ": notes cut to " + NotesMaxLength + " characters");
             notes = notes[..NotesMaxLength];
         }
 
@@ -136,7 +136,7 @@ public static class GameEndpoints
         if (name is null)
         {
             // Still an answer the game understands: anything but "OK" reads as taken.
-            server.Log("name check refused: " + reason);
+            server.Note(context, "name check refused: " + reason);
             return Text(Replies.NameNotAllowed);
         }
 
