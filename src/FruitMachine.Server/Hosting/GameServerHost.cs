@@ -123,9 +123,9 @@ public static class GameServerHost
         {
             await Refuse(context, e.Status, e.Message, e.Refusal);
         }
-        catch (StoreBusyException e)
+        catch (StoreUnavailableException e)
         {
-            await Refuse(context, StatusCodes.Status503ServiceUnavailable, "busy: " + e.Message);
+            await Refuse(context, StatusCodes.Status503ServiceUnavailable, "unavailable: " + e.Message);
         }
         catch (BadHttpRequestException e)
         {

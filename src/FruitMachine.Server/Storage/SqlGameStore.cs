@@ -268,14 +268,46 @@ public abstract partial class SqlGameStore : IGameStore
     protected virtual string? ClaimLockSql => null;
 
     /// <summary>Runs one read on a connection of its own.</summary>
-    protected abstract Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct);
+    protected abstract Task<T> ReadOnConnectionAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct);
+
+    /// <summary>Whether an error means the database itself cannot be used (its connection lost, its disk full), not that a statement was wrong.</summary>
+    protected abstract bool IsUnavailable(Exception e);
+
+    /// <summary>Drops the connections kept for reuse once the database could not be used, so the next request connects afresh.</summary>
+    protected virtual void ForgetConnections()
+    {
+    }
 
     /// <summary>A hook before the schema statements, inside their transaction.</summary>
     protected virtual Task BeforeSchemaAsync(SqlSession s, CancellationToken ct) => Task.CompletedTask;
 
     /// <summary>Runs one write in the next group; it returns once the group is committed.</summary>
-    protected Task<T> WriteAsync<T>(Func<SqlSession, Task<T>> write, CancellationToken ct) =>
-        (writer ?? throw new InvalidOperationException("the store is not initialised")).WriteAsync(write, ct);
+    protected async Task<T> WriteAsync<T>(Func<SqlSession, Task<T>> write, CancellationToken ct)
+    {
+        try
+        {
+            return await (writer ?? throw new InvalidOperationException("the store is not initialised")).WriteAsync(write, ct);
+        }
+        catch (StoreUnavailableException)
+        {
+            ForgetConnections();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one read; a database that cannot be used is answered as unavailable.</summary>
+    protected async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
+    {
+        try
+        {
+            return await ReadOnConnectionAsync(read, ct);
+        }
+        catch (Exception e) when (IsUnavailable(e))
+        {
+            ForgetConnections();
+            throw StoreUnavailableException.Of(e);
+        }
+    }
 
     private static async Task<IReadOnlyList<ScoreRow>> Rows(SqlSession s, string sql, CancellationToken ct, params (string Name, object Value)[] parameters) =>
         await s.RowsAsync(sql, reader => new ScoreRow(reader.GetString(0), Convert.ToInt64(reader.GetValue(1))), ct, parameters);

@@ -13,6 +13,10 @@ public sealed class SqliteGameStore : SqlGameStore
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
 
     private readonly string connectionString;
     private readonly TimeSpan busyAfter;
@@ -41,7 +45,7 @@ public sealed class SqliteGameStore : SqlGameStore
         using var wal = c.CreateCommand();
         wal.CommandText = "PRAGMA journal_mode = WAL";
         wal.ExecuteNonQuery();
-        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN IMMEDIATE", e => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked });
+        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN IMMEDIATE", e => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }, IsUnavailable);
     }
 
     private protected override WriteTarget WriteTarget { get; }
@@ -52,7 +56,11 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override string HasMachineColumnSql => "SELECT COUNT(*) FROM pragma_table_info('machines') WHERE name = @column";
 
-    protected override async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
+    /// <summary>The disk is full, fails to read or write, or the file cannot be opened or written at all.</summary>
+    protected override bool IsUnavailable(Exception e) =>
+        e is SqliteException { SqliteErrorCode: SqliteFull or SqliteIoError or SqliteCantOpen or SqliteReadOnly } or IOException or UnauthorizedAccessException;
+
+    protected override async Task<T> ReadOnConnectionAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
     {
         await using var s = new SqlSession(await OpenAsync(ct), keepStatements: false);
         return await read(s);
