@@ -1,3 +1,4 @@
+using FruitMachine.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace FruitMachine.Server.Storage;
@@ -8,6 +9,7 @@ namespace FruitMachine.Server.Storage;
 /// requests are answered and survives the process being killed or the machine losing power.
 /// Each group takes the write lock up front with BEGIN IMMEDIATE; another process on the same
 /// file then waits for it (busy timeout) instead of failing half-way through a transaction.
+/// A database file the store makes may be read by its owner only.
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
@@ -31,6 +33,10 @@ public sealed class SqliteGameStore : SqlGameStore
         {
             Directory.CreateDirectory(directory);
         }
+
+        // Other accounts on the computer may not read the players' data; SQLite gives its
+        // journal files the mode of the database file.
+        OwnerOnlyFile.CreateIfMissing(path);
 
         connectionString = new SqliteConnectionStringBuilder
         {
