@@ -6,7 +6,8 @@ namespace FruitMachine.Platform.Diagnostics;
 /// A log file that cannot fill a disk. Each line is stamped with the UTC time; once the file would
 /// pass <see cref="MaxBytes"/>, it is renamed to <see cref="OlderPath"/> (replacing the one kept
 /// before) and a new file is started, so the log never takes more than two such files. A file that
-/// cannot be opened or written is given up with one message on standard error.
+/// cannot be opened is an error of the constructor; one that can no longer be written is given up
+/// with one message on standard error.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
@@ -17,19 +18,14 @@ public sealed class RollingLogFile : IDisposable
     private StreamWriter? writer;
     private long length;
 
+    /// <exception cref="IOException">The file cannot be opened for writing.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
     public RollingLogFile(string path, long maxBytes = DefaultMaxBytes)
     {
         this.path = Path.GetFullPath(path);
         MaxBytes = maxBytes;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-            Open();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"log file {path} could not be opened: {e.Message}");
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        Open();
     }
 
     public long MaxBytes { get; }

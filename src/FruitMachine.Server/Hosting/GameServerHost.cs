@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Threading.RateLimiting;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Protocol;
@@ -14,29 +15,76 @@ namespace FruitMachine.Server.Hosting;
 /// <summary>Starts the game server, standalone or inside the desktop game.</summary>
 public static class GameServerHost
 {
+    /// <exception cref="ServerStartException">The database, the listen address or the log file given cannot be used.</exception>
     public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
     {
-        var file = options.Log is null && options.LogFile is { } path ? new RollingLogFile(path) : null;
+        var file = options.Log is null && options.LogFile is { } path
+            ? await Given("the log file " + Path.GetFullPath(path), () => Task.FromResult(new RollingLogFile(path)))
+            : null;
         var log = options.Log ?? (file is not null ? file.Line : Console.WriteLine);
         var requestLog = new AddressLog(log, options.Time, options.RequestLogWindow);
-        IGameStore store = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteGameStore(options.DatabasePath, options.HoldTimeouts, options.BusyAfter, log)
-            : new PostgresGameStore(options.PostgresConnectionString, options.HoldTimeouts, options.BusyAfter, log);
+        IGameStore? store = null;
+        WebApplication? app = null;
         try
         {
-            await store.InitialiseAsync(ct);
-            var app = Build(options, store, log, requestLog);
-            await app.StartAsync(ct);
+            var postgres = !string.IsNullOrWhiteSpace(options.PostgresConnectionString);
+            store = await Given(postgres ? "the PostgreSQL database" : "the SQLite database " + Path.GetFullPath(options.DatabasePath), async () =>
+            {
+                IGameStore opened = postgres
+                    ? new PostgresGameStore(options.PostgresConnectionString!, options.HoldTimeouts, options.BusyAfter, log)
+                    : new SqliteGameStore(options.DatabasePath, options.HoldTimeouts, options.BusyAfter, log);
+                try
+                {
+                    await opened.InitialiseAsync(ct);
+                    return opened;
+                }
+                catch
+                {
+                    await opened.DisposeAsync();
+                    throw;
+                }
+            });
+            app = Build(options, store, log, requestLog);
+            await Given("listening on " + options.Urls, async () =>
+            {
+                await app.StartAsync(ct);
+                return app;
+            });
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                 ?? throw new InvalidOperationException("the server has no listen address");
             return new RunningGameServer(app, address.TrimEnd('/'), [requestLog, .. file is null ? Array.Empty<IDisposable>() : [file]]);
         }
         catch
         {
-            await store.DisposeAsync();
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+            else if (store is not null)
+            {
+                await store.DisposeAsync();
+            }
+
             requestLog.Dispose();
             file?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts what the server was given, telling a database, address or file that cannot be used
+    /// (a bad command line, an unreachable PostgreSQL) from a fault of the server's own code.
+    /// </summary>
+    private static async Task<T> Given<T>(string what, Func<Task<T>> start)
+    {
+        try
+        {
+            return await start();
+        }
+        catch (Exception e) when (e is DbException or StoreUnavailableException or IOException or UnauthorizedAccessException
+                                      or ArgumentException or FormatException or InvalidOperationException)
+        {
+            throw new ServerStartException(what, e);
         }
     }
 
@@ -62,6 +110,9 @@ public static class GameServerHost
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new LineLoggerProvider(log));
+
+        // A start that fails is told once, by the ServerStartException its caller gets.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.AddSingleton(store);
         if (options.RateLimitPermits > 0)

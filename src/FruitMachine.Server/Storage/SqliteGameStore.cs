@@ -34,6 +34,11 @@ public sealed class SqliteGameStore : SqlGameStore
             Directory.CreateDirectory(directory);
         }
 
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a database file");
+        }
+
         // Other accounts on the computer may not read the players' data; SQLite gives its
         // journal files the mode of the database file.
         OwnerOnlyFile.CreateIfMissing(path);
