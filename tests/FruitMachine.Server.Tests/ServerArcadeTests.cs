@@ -76,7 +76,7 @@ public sealed class ServerArcadeTests
 
         Assert.Equal(new ArcadeMachine(2, "Bea", 1), c.Machine(2));
         Assert.Contains(
-            "refused POST /android/arcade_functions.php from 127.0.0.1: 403 release of machine 2 by Al: not held by that player from this address",
+            "refused POST /android/arcade_functions.php from 127.0.0.1: 403 release of machine 2 by Al: not held by that player from this address and device",
             server.ServerLog);
     }
 }

@@ -33,7 +33,7 @@ public sealed class ServerHoldTests
         foreach (var (path, what) in new[] { ("arcade_functions.php", "lock"), ("arcade_functions.php", "release"), ("weekly.php", "score") })
         {
             Assert.Contains(
-                "refused POST /android/" + path + " from " + Elsewhere + ": 403 " + what + " of machine 3 by Al: not held by that player from this address",
+                "refused POST /android/" + path + " from " + Elsewhere + ": 403 " + what + " of machine 3 by Al: not held by that player from this address and device",
                 server.ServerLog);
         }
 

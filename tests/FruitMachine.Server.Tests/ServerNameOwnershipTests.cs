@@ -77,7 +77,7 @@ public sealed class ServerNameOwnershipTests
         Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), flatmate.Submit("Al", 900, machine: 5, money: Drained));
 
         Assert.Equal("", al.Weekly());
-        Assert.Equal(3, server.ServerLog.Count(line => line.EndsWith("of machine 5 by Al: not held by that player from this address", StringComparison.Ordinal)));
+        Assert.Equal(3, server.ServerLog.Count(line => line.EndsWith("of machine 5 by Al: not held by that player from this address and device", StringComparison.Ordinal)));
         Assert.Equal(ScoreOutcome.Recorded, al.Score("Al", 40, machine: 5));
     }
 

@@ -78,7 +78,7 @@ public sealed class ServerScoreTests
         Assert.Equal(new ArcadeMachine(4, "Bea", 1), c.Machine(4));
         Assert.Equal(MachineFirstValues, c.Claim(4, "Bea").Money);
         Assert.Contains(
-            "refused POST /android/weekly.php from 127.0.0.1: 403 score of machine 4 by Al: not held by that player from this address",
+            "refused POST /android/weekly.php from 127.0.0.1: 403 score of machine 4 by Al: not held by that player from this address and device",
             server.ServerLog);
     }
 

@@ -222,7 +222,7 @@ internal static class GameEndpoints
     {
         var (status, reason) = refusal switch
         {
-            Refusal.NotHolder => (StatusCodes.Status403Forbidden, "not held by that player from this address"),
+            Refusal.NotHolder => (StatusCodes.Status403Forbidden, "not held by that player from this address and device"),
             Refusal.HoldEnded => (StatusCodes.Status403Forbidden, "the player's hold on it has ended"),
             Refusal.MachineHeld => (StatusCodes.Status409Conflict, "held by another player"),
             Refusal.AddressFull => (StatusCodes.Status403Forbidden, "this address already holds " + SqlGameStore.HoldsPerAddress + " machines"),
