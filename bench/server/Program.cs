@@ -5,11 +5,11 @@ using System.Net.Sockets;
 using FruitMachine.Protocol;
 using FruitMachine.Server.Hosting;
 
-// Requests per second of the score submission and the weekly table, each against the trivial
+// Requests per second of a claim and its score and of the weekly table, each against the trivial
 // /health endpoint of the same server in the same run; only the ratios are worth comparing.
 // Every score is acknowledged only once it is on disk (SQLite WAL, synchronous FULL).
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3;
-var workers = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 16;
+var workers = Math.Min(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : Arcade.MachineCount, Arcade.MachineCount);
 var rounds = 3;
 
 var directory = Path.Combine(Path.GetTempPath(), "fm-bench-" + Guid.NewGuid().ToString("N"));
@@ -22,9 +22,8 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
 });
 
 // A score counts only for the player holding its machine from the address that claimed it, so
-// each machine has its player on a loopback address of its own; workers past the twelfth share.
-var players = Enumerable.Range(1, Arcade.MachineCount).Select(m => new Player(m, "Bench" + m, "127.0.0." + (20 + m), server.BaseUrl)).ToArray();
-var byWorker = Enumerable.Range(0, workers).Select(w => players[w % players.Length]).ToArray();
+// each client is a player with a machine and a loopback address of its own: at most twelve.
+var players = Enumerable.Range(1, workers).Select(m => new Player(m, "Bench" + m, "127.0.0." + (20 + m), server.BaseUrl)).ToArray();
 
 var counter = 0L;
 HttpContent ScoreForm(Player p)
@@ -47,25 +46,32 @@ HttpContent TableForm() => new FormUrlEncodedContent(new Dictionary<string, stri
     [FieldNames.GamePlatform] = "Android", [FieldNames.GameVersion] = "0.85", [FieldNames.Uid] = "bench-device",
 });
 
-foreach (var p in players)
+// A score frees its machine, so each one is a challenge's two writes: the claim, then the score.
+async Task<HttpResponseMessage> ClaimAndScore(Player p)
 {
-    using var claim = await p.Http.PostAsync(
+    var claim = await p.Http.PostAsync(
         ServerPaths.Arcade + "?" + FieldNames.Action + "=" + Actions.Claim + "&" + FieldNames.Instance + "=" + p.Machine + "&" + FieldNames.PlayerName + "=" + p.Name,
         new FormUrlEncodedContent(new Dictionary<string, string> { [FieldNames.Game] = GameIds.Machine, [FieldNames.GamePlatform] = "Android" }));
-    claim.EnsureSuccessStatusCode();
+    if (!claim.IsSuccessStatusCode)
+    {
+        return claim;
+    }
+
+    claim.Dispose();
+    return await p.Http.PostAsync(ServerPaths.Weekly, ScoreForm(p));
 }
 
 var targets = new (string Name, Func<Player, Task<HttpResponseMessage>> Send)[]
 {
     ("health", p => p.Http.GetAsync(ServerPaths.Health)),
-    ("score submission", p => p.Http.PostAsync(ServerPaths.Weekly, ScoreForm(p))),
+    ("claim and score", ClaimAndScore),
     ("weekly table", p => p.Http.PostAsync(ServerPaths.Weekly, TableForm())),
 };
 
 // A table of scores, then a warm-up of every path.
 foreach (var p in players)
 {
-    (await p.Http.PostAsync(ServerPaths.Weekly, ScoreForm(p))).EnsureSuccessStatusCode().Dispose();
+    (await ClaimAndScore(p)).EnsureSuccessStatusCode().Dispose();
 }
 
 foreach (var target in targets)
@@ -88,7 +94,7 @@ for (var t = 0; t < targets.Length; t++)
     Console.WriteLine($"  {targets[t].Name,-18} {totals[t] / rounds,10:F0} requests/s");
 }
 
-Console.WriteLine($"  ratio score submission / health: {totals[1] / totals[0]:F3}");
+Console.WriteLine($"  ratio claim and score / health:  {totals[1] / totals[0]:F3}");
 Console.WriteLine($"  ratio weekly table / health:     {totals[2] / totals[0]:F3}");
 
 foreach (var p in players)
@@ -106,7 +112,7 @@ async Task<double> Measure(Func<Player, Task<HttpResponseMessage>> send, double 
     var failed = 0L;
     var clock = Stopwatch.StartNew();
     var stopAt = TimeSpan.FromSeconds(duration);
-    await Task.WhenAll(byWorker.Select(async p =>
+    await Task.WhenAll(players.Select(async p =>
     {
         while (clock.Elapsed < stopAt)
         {

@@ -12,7 +12,18 @@ var stop = new TaskCompletionSource();
 using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.TrySetResult(); });
 using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.TrySetResult(); });
 
-await using var server = await GameServerHost.StartAsync(options);
+RunningGameServer started;
+try
+{
+    started = await GameServerHost.StartAsync(options);
+}
+catch (ServerStartException e)
+{
+    Console.Error.WriteLine("game server could not start: " + e.Message);
+    return 2;
+}
+
+await using var server = started;
 var store = options.PostgresConnectionString is null ? " (SQLite " + Path.GetFullPath(options.DatabasePath) + ")" : " (PostgreSQL)";
 Console.WriteLine("game server listening on " + server.BaseUrl + store);
 await stop.Task;

@@ -12,8 +12,10 @@ public static class TestRequirements
 
     public const string PostgresVariable = "FRUITMACHINE_TEST_POSTGRES";
 
-    // Starting a display costs a moment, so it is tried once per test run.
+    // Starting a display costs a moment, so it is tried once per test run; so is mounting a disk.
     private static readonly Lazy<string?> WindowProblem = new(ProbeWindowTools);
+
+    private static readonly Lazy<string?> SmallDiskProblem = new(ProbeSmallDisk);
 
     /// <summary>Whether a test that cannot run here fails rather than skips.</summary>
     public static bool RequireAll => Environment.GetEnvironmentVariable(RequireAllVariable) == "1";
@@ -29,6 +31,9 @@ public static class TestRequirements
         string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(PostgresVariable))
             ? $"{PostgresVariable} is not set; set it to a PostgreSQL connection string (a user allowed to create databases) to run this test"
             : null;
+
+    /// <summary>Why the tests that fill a disk of their own cannot run here, or null when a small tmpfs can be mounted.</summary>
+    public static string? SmallDiskMissing() => SmallDiskProblem.Value;
 
     /// <summary>Whether an executable of that name is in one of the PATH folders.</summary>
     public static bool OnPath(string tool) =>
@@ -55,6 +60,24 @@ public static class TestRequirements
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
             return $"the virtual display could not be started: {e.Message}";
+        }
+    }
+
+    private static string? ProbeSmallDisk()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "a small disk is a tmpfs, which needs Linux";
+        }
+
+        try
+        {
+            SmallDisk.Mount(64 * 1024).Dispose();
+            return null;
+        }
+        catch (IOException e)
+        {
+            return $"a small tmpfs could not be mounted, which needs root or CAP_SYS_ADMIN ({e.Message})";
         }
     }
 

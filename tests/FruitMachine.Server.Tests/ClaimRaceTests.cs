@@ -11,33 +11,10 @@ namespace FruitMachine.Server.Tests;
 public sealed class ClaimRaceTests
 {
     [Fact]
-    public async Task Racing_claims_on_sqlite_never_give_a_machine_two_holders()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "fm-race-" + Guid.NewGuid().ToString("N") + ".db");
-        try
-        {
-            await using var first = await TestServer.StartAsync(databasePath: path);
-            await using var second = await TestServer.StartAsync(databasePath: path);
-            Race(first, second);
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-            {
-                File.Delete(file);
-            }
-        }
-    }
+    public Task Racing_claims_on_sqlite_never_give_a_machine_two_holders() => TwoServers.OnSqliteAsync(Race);
 
     [PostgresFact]
-    public async Task Racing_claims_on_postgres_never_give_a_machine_two_holders()
-    {
-        await using var database = await ScratchPostgres.CreateAsync();
-        await using var first = await TestServer.StartAsync(postgres: database.ConnectionString);
-        await using var second = await TestServer.StartAsync(postgres: database.ConnectionString);
-        Race(first, second);
-    }
+    public Task Racing_claims_on_postgres_never_give_a_machine_two_holders() => TwoServers.OnPostgresAsync(Race);
 
     private static void Race(TestServer first, TestServer second)
     {

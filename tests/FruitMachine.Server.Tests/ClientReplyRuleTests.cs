@@ -18,6 +18,9 @@ public sealed class ClientReplyRuleTests
         new("score recorded on any other text", Reply(""), c => Score(c), "Recorded"),
         new("score on an HTTP error", Reply("0:Score was lower than before", 500), c => Score(c), "Failed", "SubmitScore: request failed (HTTP 500)"),
         new("score on a connection error", FakeGameHttp.Unreachable(), c => Score(c), "Failed", "SubmitScore: request failed (connection error"),
+        new("a refused score names its refusal", Reply("hold-ended:score of machine 1 by Al: ended", 403), c => Score(c), "Refused HoldEnded", "SubmitScore: refused (HTTP 403 hold-ended)"),
+        new("a refusal word only counts on an HTTP error", Reply("hold-ended:x"), c => Score(c), "Recorded"),
+        new("an HTTP error with an unknown word is a failure", Reply("tired:come back later", 403), c => Score(c), "Failed", "SubmitScore: request failed (HTTP 403)"),
 
         // Tables: rows in order, empty records kept, no trimming.
         new("a weekly reply of just the status is an empty table", Reply("0"), c => Weekly(c), ""),
@@ -54,6 +57,9 @@ public sealed class ClientReplyRuleTests
         new("a bad value stops the claim, earlier records stay applied", Reply("0:1=2=3=4=5=6:1=2=x=4=5=6"), c => Claim(c), "not claimed 1 2 3 4 5 6", "Claim_Machine: value 3 of record 2 is not a number"),
         new("a money value of NaN is refused", Reply("0:NaN=2=3=4=5=6"), c => Claim(c), "not claimed", "Claim_Machine: value 1 of record 1 is not a number"),
         new("a failed claim", FakeGameHttp.Unreachable(), c => Claim(c), "not claimed", "Claim_Machine: request failed"),
+        new("a claim refused for the name", Reply("name-owned:claim of machine 3 by Al: registered", 403), c => Claim(c), "not claimed NameOwned", "Claim_Machine: refused (HTTP 403 name-owned)"),
+        new("a claim refused for the address", Reply("address-full:claim of machine 3 by Al: full", 403), c => Claim(c), "not claimed AddressFull", "Claim_Machine: refused (HTTP 403 address-full)"),
+        new("a refusal word must be the whole first record", Reply("name-owned=1:x", 403), c => Claim(c), "not claimed", "Claim_Machine: request failed (HTTP 403)"),
 
         // Name check: exactly "OK", and a failure reads as taken.
         new("OK accepts the name", Reply("OK"), c => Name(c), "Accepted"),
@@ -104,7 +110,11 @@ public sealed class ClientReplyRuleTests
     private static string Arcade(int count) => "0" + string.Concat(Enumerable.Range(1, count).Select(n => ":" + n + "=0=0=0=0=0=0=P=0"));
 
     private static string Score(GameServerClient c) =>
-        RoutineRunner.Result<ScoreOutcome>(done => c.SubmitScore(new ScoreSubmission(true, "Al", 5, 0, 0, 0, "", 1, Money, 0), done)).ToString();
+        RoutineRunner.Result<ScoreResult>(done => c.SubmitScore(new ScoreSubmission(true, "Al", 5, 0, 0, 0, "", 1, Money, 0), done)) switch
+        {
+            { Refusal: { } refusal } r => r.Outcome + " " + refusal,
+            var r => r.Outcome.ToString(),
+        };
 
     private static string Weekly(GameServerClient c) => Table(RoutineRunner.Result<LeaderboardResult>(done => c.GetWeeklyScores(true, "Al", "", done)));
 
@@ -137,7 +147,7 @@ public sealed class ClientReplyRuleTests
     {
         var r = RoutineRunner.Result<ClaimResult>(done => c.ClaimMachine(3, "Al", done));
         var money = r.Money is { } m ? $" {m.MoneyIn} {m.MoneyOut} {m.WinBank} {m.StreakBank} {m.Cashpot} {m.ReserveCashpot}" : "";
-        return (r.Claimed ? "claimed" : "not claimed") + money;
+        return (r.Claimed ? "claimed" : "not claimed") + money + (r.Refusal is { } refusal ? " " + refusal : "");
     }
 
     private static string Name(GameServerClient c) =>

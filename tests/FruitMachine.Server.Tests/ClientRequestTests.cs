@@ -35,8 +35,8 @@ public sealed class ClientRequestTests
         new("temporary name in a bundle", (c, _) => c.AssignTempName(Registration), "POST", "/android/checkname.php", [], [.. NameFields(), ("pack", "t")], Bundle),
         new("last week's winner", (c, _) => c.GetLastWeeksWinner(false, _ => { }), "GET", "/android/history.php", [("action", "1"), ("game", "ostrel"), ("Platform", "Android"), ("online", "0")], []),
         new("arcade status", (c, _) => c.GetArcadeInfo(_ => { }), "GET", "/android/arcade_functions.php", [("action", "4"), ("game", "TulkVorn"), ("platform", "Android")], []),
-        new("claim", (c, _) => c.ClaimMachine(11, Name, _ => { }), "POST", "/android/arcade_functions.php", [("action", "1"), ("instance", "11"), ("playername", Name)], [("game", "TulkVorn"), ("game_platform", "Android")]),
-        new("lock", (c, _) => c.LockMachine(11, Name), "POST", "/android/arcade_functions.php", [("action", "2")], [("playername", Name), ("game", "TulkVorn"), ("instance", "11"), ("game_platform", "Android")]),
+        new("claim", (c, _) => c.ClaimMachine(11, Name, _ => { }), "POST", "/android/arcade_functions.php", [("action", "1"), ("instance", "11"), ("playername", Name)], [("game", "TulkVorn"), ("game_platform", "Android"), ("uid", Uid)]),
+        new("lock", (c, _) => c.LockMachine(11, Name), "POST", "/android/arcade_functions.php", [("action", "2")], [("playername", Name), ("game", "TulkVorn"), ("instance", "11"), ("game_platform", "Android"), ("uid", Uid)]),
         new("release", (c, _) => c.ReleaseMachine(new MachineRelease(Name, 11, Money, 12.5, 33.75)), "POST", "/android/arcade_functions.php", [("action", "3")],
         [
             ("playername", Name), ("game", "TulkVorn"), ("instance", "11"), ("money_in", "201.5"), ("money_out", "160.25"), ("win_bank", "120"),

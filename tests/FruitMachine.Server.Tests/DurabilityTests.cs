@@ -25,14 +25,6 @@ public sealed class DurabilityTests
                 var players = Enumerable.Range(0, Players).Select(i => new LoopbackHttp("127.0.0." + (31 + i), baseUrl)).ToArray();
                 try
                 {
-                    for (var i = 0; i < Players; i++)
-                    {
-                        using var claim = await players[i].Raw.PostAsync(
-                            "/android/arcade_functions.php?action=1&instance=" + (i + 1) + "&playername=P" + i,
-                            Form(("game", "TulkVorn"), ("game_platform", "Android")));
-                        Assert.StartsWith("0:", await claim.Content.ReadAsStringAsync());
-                    }
-
                     var clock = Stopwatch.StartNew();
                     var streams = Enumerable.Range(0, Players).Select(i => Stream(players[i].Raw, i, best, clock)).ToList();
                     await Task.Delay(TimeSpan.FromSeconds(1.5));
@@ -63,13 +55,20 @@ public sealed class DurabilityTests
         }
     }
 
-    /// <summary>Scores rising by one, each sent when the last was answered, until the server is gone.</summary>
+    /// <summary>
+    /// Challenges whose scores rise by one, each a claim of the player's machine and then its score
+    /// (which frees it again), each sent when the last was answered, until the server is gone.
+    /// </summary>
     private static async Task Stream(HttpClient http, int player, long[] best, Stopwatch clock)
     {
         for (long score = 1; clock.Elapsed < TimeSpan.FromSeconds(10); score++)
         {
             try
             {
+                using var claim = await http.PostAsync(
+                    "/android/arcade_functions.php?action=1&instance=" + (player + 1) + "&playername=P" + player,
+                    Form(("game", "TulkVorn"), ("game_platform", "Android")));
+                Assert.StartsWith("0:", await claim.Content.ReadAsStringAsync());
                 using var reply = await http.PostAsync("/android/weekly.php", Form(
                     ("action", "0"), ("game", "ostrel"), ("playername", "P" + player), ("score", score.ToString(CultureInfo.InvariantCulture)),
                     ("uid", "u" + player), ("instance", (player + 1).ToString(CultureInfo.InvariantCulture)), ("money_in", "200"), ("money_out", "160"),

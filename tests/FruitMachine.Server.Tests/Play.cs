@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -7,6 +8,10 @@ namespace FruitMachine.Server.Tests;
 internal static class Play
 {
     public static readonly MachineMoney Money = new(230.5, 181, 99.5, 40, 260, 140);
+
+    public static ClaimResult ClaimRefused(Refusal refusal) => new(false, null, refusal);
+
+    public static ScoreResult ScoreRefused(Refusal refusal) => new(ScoreOutcome.Refused, refusal);
 
     /// <summary>A whole challenge that ends with a score: claim, lock at the first game, submit.</summary>
     public static ScoreOutcome Score(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null)
@@ -18,7 +23,11 @@ internal static class Play
 
     /// <summary>Only the score call, with no claim before it.</summary>
     public static ScoreOutcome SubmitOnly(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null) =>
-        RoutineRunner.Result<ScoreOutcome>(done => c.SubmitScore(new ScoreSubmission(true, name, score, 120, 60, 2, "S-L-", machine, money ?? Money, 4), done));
+        c.Submit(name, score, machine, money).Outcome;
+
+    /// <summary>Only the score call, and the whole answer: the outcome and the reason of a refusal.</summary>
+    public static ScoreResult Submit(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null) =>
+        RoutineRunner.Result<ScoreResult>(done => c.SubmitScore(new ScoreSubmission(true, name, score, 120, 60, 2, "S-L-", machine, money ?? Money, 4), done));
 
     public static string Weekly(this GameServerClient c) => Rows(RoutineRunner.Result<LeaderboardResult>(done => c.GetWeeklyScores(true, "Al", "", done)));
 
@@ -40,6 +49,10 @@ internal static class Play
 
     public static void Release(this GameServerClient c, int machine, string name, MachineMoney money) =>
         RoutineRunner.Run(c.ReleaseMachine(new MachineRelease(name, machine, money, 3, 0)));
+
+    /// <summary>The play report the game sends every 25 games, a challenge's included.</summary>
+    public static void Spins(this GameServerClient c, string name) =>
+        RoutineRunner.Run(c.SubmitSpins(new SpinsReport(true, name, 25, 0, 0, 1, 0, new QuickGameMoney(7.5, 120, 60, 200, 160, 0, 350, 250, 150))));
 
     public static ArcadeMachine Machine(this GameServerClient c, int machine) =>
         RoutineRunner.Result<ArcadeStatus>(c.GetArcadeInfo).Machines.Single(m => m.Number == machine);

@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -27,7 +28,7 @@ public sealed class ServerArcadeTests
 
         Assert.True(c.Claim(5, "Al & Co").Claimed);
         Assert.Equal(new ArcadeMachine(5, "Al & Co", 1), c.Machine(5));
-        Assert.Equal(ClaimResult.NotClaimed, c.Claim(5, "Bea"));
+        Assert.Equal(Play.ClaimRefused(Refusal.MachineHeld), c.Claim(5, "Bea"));
         c.Lock(5, "Al & Co");
 
         c.Release(5, "Bea", new MachineMoney(0, 0, 0, 0, 0, 0));
@@ -44,8 +45,8 @@ public sealed class ServerArcadeTests
     [Theory]
     [InlineData(false, 14, false)]
     [InlineData(false, 16, true)]
-    [InlineData(true, 60 * 3, false)]
-    [InlineData(true, 60 * 5, true)]
+    [InlineData(true, 14, false)]
+    [InlineData(true, 16, true)]
     public async Task An_abandoned_hold_expires(bool locked, int minutesLater, bool othersMayClaim)
     {
         await using var server = await TestServer.StartAsync();
@@ -75,7 +76,7 @@ public sealed class ServerArcadeTests
 
         Assert.Equal(new ArcadeMachine(2, "Bea", 1), c.Machine(2));
         Assert.Contains(
-            "refused POST /android/arcade_functions.php from 127.0.0.1: 403 release of machine 2 by Al: not held by that player from this address",
+            "refused POST /android/arcade_functions.php from 127.0.0.1: 403 release of machine 2 by Al: not held by that player from this address and device",
             server.ServerLog);
     }
 }

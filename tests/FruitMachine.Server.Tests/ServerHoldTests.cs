@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -24,15 +25,15 @@ public sealed class ServerHoldTests
 
         forger.Lock(3, "Al");
         forger.Release(3, "Al", Drained);
-        Assert.Equal(ScoreOutcome.Failed, forger.SubmitOnly("Al", 900, machine: 3, money: Drained));
-        Assert.Equal(ClaimResult.NotClaimed, forger.Claim(3, "Al"));
+        Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), forger.Submit("Al", 900, machine: 3, money: Drained));
+        Assert.Equal(Play.ClaimRefused(Refusal.MachineHeld), forger.Claim(3, "Al"));
 
         Assert.Equal(new ArcadeMachine(3, "Al", 1), al.Machine(3));
         Assert.Equal("", al.Weekly());
         foreach (var (path, what) in new[] { ("arcade_functions.php", "lock"), ("arcade_functions.php", "release"), ("weekly.php", "score") })
         {
             Assert.Contains(
-                "refused POST /android/" + path + " from " + Elsewhere + ": 403 " + what + " of machine 3 by Al: not held by that player from this address",
+                "refused POST /android/" + path + " from " + Elsewhere + ": 403 " + what + " of machine 3 by Al: not held by that player from this address and device",
                 server.ServerLog);
         }
 
@@ -51,16 +52,16 @@ public sealed class ServerHoldTests
         Assert.True(flat.Claim(1, "Al").Claimed);
         Assert.True(flat.Claim(2, "Bea").Claimed);
 
-        Assert.Equal(ClaimResult.NotClaimed, flat.Claim(3, "Cy"));
+        Assert.Equal(Play.ClaimRefused(Refusal.AddressFull), flat.Claim(3, "Cy"));
         Assert.False(flat.Machine(3).IsInUse);
-        Assert.Contains(server.ServerLog, line => line.StartsWith("claim of machine 3 by Cy refused: ", StringComparison.Ordinal));
+        Assert.Contains("refused POST /android/arcade_functions.php from 127.0.0.3: 403 claim of machine 3 by Cy: this address already holds 2 machines", server.ServerLog);
 
         // Starting again on a machine it holds is not a third hold; another address is not affected.
         Assert.True(flat.Claim(2, "Bea").Claimed);
         Assert.True(server.Client(address: "127.0.0.4").Claim(3, "Cy").Claimed);
 
         flat.Release(1, "Al", Play.Money);
-        Assert.True(flat.Claim(4, "Cy").Claimed);
+        Assert.True(flat.Claim(4, "Dot").Claimed);
     }
 
     [Theory]
@@ -98,21 +99,6 @@ public sealed class ServerHoldTests
         Assert.Equal(new MachineMoney(100_000_000, 0, -1000, 1000, 999, 0), al.Claim(6, "Al").Money);
     }
 
-    [Theory]
-    [InlineData(14, ScoreOutcome.Recorded)]
-    [InlineData(16, ScoreOutcome.Failed)]
-    public async Task A_score_may_follow_the_end_of_its_hold_by_a_little(int minutesLater, ScoreOutcome outcome)
-    {
-        await using var server = await TestServer.StartAsync();
-        var al = server.Client();
-        al.Claim(8, "Al");
-        al.Release(8, "Al", Play.Money);
-
-        server.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
-
-        Assert.Equal(outcome, al.SubmitOnly("Al", 12, machine: 8));
-    }
-
     [Fact]
     public async Task A_score_after_another_player_claimed_the_machine_is_refused()
     {
@@ -122,7 +108,7 @@ public sealed class ServerHoldTests
         al.Release(8, "Al", Play.Money);
         server.Client(address: Elsewhere).Claim(8, "Bea");
 
-        Assert.Equal(ScoreOutcome.Failed, al.SubmitOnly("Al", 12, machine: 8));
+        Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), al.Submit("Al", 12, machine: 8));
         Assert.Equal(new ArcadeMachine(8, "Bea", 1), al.Machine(8));
     }
 }

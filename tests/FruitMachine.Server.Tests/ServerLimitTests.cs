@@ -73,7 +73,7 @@ public sealed class ServerLimitTests
 
             Assert.Equal(ScoreOutcome.Failed, al.SubmitOnly("Al", 30));
             Assert.Contains(server.ClientLog.Lines, line => line == "SubmitScore: request failed (HTTP 503)");
-            Assert.Contains(server.ServerLog, line => line.StartsWith("refused POST /android/weekly.php from 127.0.0.1: 503 busy: ", StringComparison.Ordinal));
+            Assert.Contains(server.ServerLog, line => line.StartsWith("refused POST /android/weekly.php from 127.0.0.1: 503 unavailable: the database stayed locked", StringComparison.Ordinal));
         }
 
         Assert.Equal(ScoreOutcome.Recorded, al.SubmitOnly("Al", 30));

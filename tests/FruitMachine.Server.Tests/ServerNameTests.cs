@@ -30,17 +30,39 @@ public sealed class ServerNameTests
     }
 
     [Theory]
-    [InlineData("Al:Bo")]
-    [InlineData("Al=Bo")]
-    [InlineData("Al,Bo")]
-    [InlineData("   ")]
-    [InlineData("A name far longer than any board shows")]
-    [InlineData("Tab\there")]
-    public async Task Names_that_would_break_a_reply_are_refused(string name)
+    [InlineData("Al:Bo", "player name holds a record separator")]
+    [InlineData("Al=Bo", "player name holds a record separator")]
+    [InlineData("Al,Bo", "player name holds a record separator")]
+    [InlineData("   ", "empty player name")]
+    [InlineData("A name far longer than any board shows", "player name longer than 24 characters")]
+    [InlineData("Tab\there", Hidden)]
+    [InlineData("Al\u200Bice", Hidden)] // a zero-width space passes for "Alice"
+    [InlineData("Al\u202Eecila", Hidden)] // a right-to-left override shows the rest backwards
+    [InlineData("Al\u2066x\u2069", Hidden)] // a bidi isolate
+    [InlineData("Al\U000E0041", Hidden)] // a tag character, invisible
+    [InlineData("Al\u2028Bo", Hidden)] // a line separator
+    [InlineData("Al\u00A0Bo", Hidden)] // a no-break space passes for "Al Bo"
+    [InlineData("Al\u3164", Hidden)] // a Hangul filler draws as nothing
+    [InlineData("Al\uE000", Hidden)] // private use
+    public async Task Names_that_would_break_a_reply_or_not_show_as_themselves_are_refused(string name, string reason)
     {
         await using var server = await TestServer.StartAsync();
 
         Assert.Equal(NameCheckOutcome.Taken, server.Client().Check(name));
-        Assert.Contains(server.ServerLog, line => line.StartsWith("name check refused: ", StringComparison.Ordinal));
+        Assert.Contains("name check refused: " + reason, server.ServerLog);
     }
+
+    [Theory]
+    [InlineData("Zoë")]
+    [InlineData("名前")]
+    [InlineData("Al Bo")]
+    [InlineData("Al 🎰")]
+    public async Task Names_in_any_script_with_plain_spaces_are_accepted(string name)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        Assert.Equal(NameCheckOutcome.Accepted, server.Client().Check(name));
+    }
+
+    private const string Hidden = "player name holds an invisible, control or layout character";
 }

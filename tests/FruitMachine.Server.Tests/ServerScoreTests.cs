@@ -1,4 +1,5 @@
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -71,13 +72,13 @@ public sealed class ServerScoreTests
         var c = server.Client();
         c.Claim(4, "Bea");
 
-        Assert.Equal(ScoreOutcome.Failed, c.SubmitOnly("Al", 10, machine: 4, money: new MachineMoney(1, 1, 1, 1, 1, 1)));
+        Assert.Equal(Play.ScoreRefused(Refusal.NotHolder), c.Submit("Al", 10, machine: 4, money: new MachineMoney(1, 1, 1, 1, 1, 1)));
 
         Assert.Equal("", c.Weekly());
         Assert.Equal(new ArcadeMachine(4, "Bea", 1), c.Machine(4));
         Assert.Equal(MachineFirstValues, c.Claim(4, "Bea").Money);
         Assert.Contains(
-            "refused POST /android/weekly.php from 127.0.0.1: 403 score of machine 4 by Al: not held by that player from this address",
+            "refused POST /android/weekly.php from 127.0.0.1: 403 score of machine 4 by Al: not held by that player from this address and device",
             server.ServerLog);
     }
 

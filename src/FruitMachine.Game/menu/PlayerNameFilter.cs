@@ -1,19 +1,18 @@
 using System.Text.RegularExpressions;
+using FruitMachine.Protocol;
 
 namespace FruitMachine.Game.Menu;
 
 /// <summary>
 /// What a player name may not hold. The characters are one list for typing, submitting, claiming
 /// and every menu start, so a name that passed while typing is never changed later: it includes
-/// the server's separators ":", "=" and ",", which would split every reply that carries the name.
+/// the server's separators ":", "=" and ",", which would split every reply that carries the name,
+/// and everything the server refuses as invisible or as layout (<see cref="PlayerNameText"/>).
 /// </summary>
 public static class PlayerNameFilter
 {
     /// <summary>The reserved handle, kept out of names like the words below.</summary>
     public const string ReservedHandle = "vaultraid";
-
-    /// <summary>The longest name the game server keeps.</summary>
-    public const int MaxLength = 24;
 
     public const string Characters = "'`!\"/£$%^&*()|#~,;'@:=?";
 
@@ -25,7 +24,7 @@ public static class PlayerNameFilter
 
     private static readonly Regex[] WordPatterns = Words.Select(w => new Regex(Regex.Escape(w), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)).ToArray();
 
-    /// <summary>Removes every character of the list, one character after the other.</summary>
+    /// <summary>Removes every character of the list, one character after the other, and every one the server refuses.</summary>
     public static string RemoveCharacters(string text)
     {
         foreach (var c in Characters)
@@ -33,7 +32,7 @@ public static class PlayerNameFilter
             text = text.Replace(c.ToString(), "", StringComparison.Ordinal);
         }
 
-        return text;
+        return PlayerNameText.RemoveHidden(text);
     }
 
     /// <summary>The filter as the player types: the characters, then each word in one left-to-right pass.</summary>

@@ -4,6 +4,7 @@ using FruitMachine.Game.Online;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Time;
+using FruitMachine.Protocol;
 
 namespace FruitMachine.Game.Menu;
 
@@ -11,6 +12,12 @@ namespace FruitMachine.Game.Menu;
 public sealed partial class qz_MenuController
 {
     public const int Machines = 12;
+
+    public const string MachineHeldMessage = "Somebody is already playing that machine!";
+
+    public const string AddressFullMessage = "Two machines are already being played from your network.  Please wait until one of them is finished!";
+
+    public const string NameBusyMessage = "It looks like you're already playing another machine.  Please continue that game!";
 
     public static readonly Color32 AvailableColour = new(27, 255, 0, 255);
     public static readonly Color32 InUseColour = new(255, 0, 20, 255);
@@ -72,7 +79,7 @@ public sealed partial class qz_MenuController
         {
             alreadyplaying.Text = already_playing != 0
                 ? "It looks like you're already playing Machine Number " + already_playing + ".  Please continue that game!"
-                : "Somebody is already playing that machine!";
+                : MachineHeldMessage;
             ScreenKit.Show(panel_alreadyplaying);
             return;
         }
@@ -108,7 +115,11 @@ public sealed partial class qz_MenuController
         StartRoutine(Claim_Machine());
     }
 
-    /// <summary>Only a granted claim is saved and opens the machine; any other answer gives the quick game back.</summary>
+    /// <summary>
+    /// Only a granted claim is saved and opens the machine; any other answer gives the quick game
+    /// back. A refusal the server explains is explained to the player: a name of another device on
+    /// the name panel, anything else over the lobby.
+    /// </summary>
     public IEnumerator<Wait> Claim_Machine() => Server.ClaimMachine(machine_no, playername, result =>
     {
         claim_running = false;
@@ -117,12 +128,29 @@ public sealed partial class qz_MenuController
         {
             // The machine was not granted: the player is back in the lobby, which shows who has it.
             unpark_quick_game();
+            StartRoutine(Get_Arcade_Info());
+            if (result.Refusal == Refusal.NameOwned)
+            {
+                name_owned_elsewhere();
+                return;
+            }
+
             if (panel_entername.Active)
             {
                 close_name_panel();
             }
 
-            StartRoutine(Get_Arcade_Info());
+            if (result.Refusal is { } refusal)
+            {
+                alreadyplaying.Text = refusal switch
+                {
+                    Refusal.AddressFull => AddressFullMessage,
+                    Refusal.NameBusy => NameBusyMessage,
+                    _ => MachineHeldMessage,
+                };
+                ScreenKit.Show(panel_alreadyplaying);
+            }
+
             return;
         }
 

@@ -16,6 +16,9 @@ public sealed partial class qz_MenuController
 
     public const string NoNameMessage = "You must enter a name to continue..";
 
+    public const string OwnedElsewhereMessage =
+        "Sorry, that name belongs to a player on another device, so it cannot be used here.  Please choose another name.";
+
     public static readonly Color32 Yellow = new(255, 235, 4);
 
     public Image panel_entername = null!;
@@ -97,6 +100,15 @@ public sealed partial class qz_MenuController
     {
         checked_name = "";
         claimbutton.Active = false;
+    }
+
+    // The server keeps a registered name for the device that registered it: the player must choose another.
+    private void name_owned_elsewhere()
+    {
+        open_name_panel();
+        name_edited();
+        label1.Text = OwnedElsewhereMessage;
+        label1.Color = Yellow;
     }
 
     private void open_name_panel()

@@ -1,10 +1,13 @@
+using FruitMachine.Protocol;
+
 namespace FruitMachine.Game.Online;
 
 /// <summary>
 /// The answer to a claim. <see cref="Money"/> holds the last money record applied (null when none);
 /// only a <see cref="Claimed"/> result may be saved and lead to the machine screen.
+/// <see cref="Refusal"/> says why the server refused, when it said so.
 /// </summary>
-public sealed record ClaimResult(bool Claimed, MachineMoney? Money)
+public sealed record ClaimResult(bool Claimed, MachineMoney? Money, Refusal? Refusal = null)
 {
     public static ClaimResult NotClaimed { get; } = new(false, null);
 }

@@ -9,7 +9,8 @@ namespace FruitMachine.Game.Online;
 /// The eleven game server calls as stepwise routines. Each builds its request, waits for the
 /// platform to complete it, reads the reply on the main thread and hands the result to its
 /// callback exactly once. Failures become results and log lines, never exceptions. The device
-/// uid is sent where the server needs it and never appears in a log line.
+/// uid is sent where the server needs it (the claim and the lock carry it last, after the fields
+/// an older server reads) and never appears in a log line.
 /// </summary>
 public sealed class GameServerClient
 {
@@ -32,7 +33,7 @@ public sealed class GameServerClient
     /// `SubmitScore(name, score)`. Raising the stored best score before sending is the caller's
     /// job; this routine only sends and reads the verdict.
     /// </summary>
-    public IEnumerator<Wait> SubmitScore(ScoreSubmission s, Action<ScoreOutcome> done)
+    public IEnumerator<Wait> SubmitScore(ScoreSubmission s, Action<ScoreResult> done)
     {
         var fields = new FormFields
         {
@@ -51,7 +52,7 @@ public sealed class GameServerClient
             { FieldNames.Instance, WireFormat.Int(s.MachineNo) },
             MachineFields(s.Money, s.LastWin),
         };
-        return Call("SubmitScore", Url(ServerPaths.Weekly), fields, ScoreOutcome.Failed, ReadScore, done);
+        return Call("SubmitScore", Url(ServerPaths.Weekly), fields, ScoreResult.Failed, ReadScore, done, refusal => new ScoreResult(ScoreOutcome.Refused, refusal));
     }
 
     /// <summary>`GetScores` of the weekly leaderboard; <paramref name="localTestUrl"/> is used when not online.</summary>
@@ -147,8 +148,9 @@ public sealed class GameServerClient
         {
             { FieldNames.Game, GameIds.Machine },
             { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.Uid, deviceUid },
         };
-        return Call("Claim_Machine", url, fields, ClaimResult.NotClaimed, ReadClaim, done);
+        return Call("Claim_Machine", url, fields, ClaimResult.NotClaimed, ReadClaim, done, refusal => new ClaimResult(false, null, refusal));
     }
 
     /// <summary>`Lock_Machine`: marks the claimed instance as played; the reply and any failure are ignored.</summary>
@@ -160,6 +162,7 @@ public sealed class GameServerClient
             { FieldNames.Game, GameIds.Machine },
             { FieldNames.Instance, WireFormat.Int(machineNo) },
             { FieldNames.GamePlatform, build.GamePlatform },
+            { FieldNames.Uid, deviceUid },
         };
         return Call("Lock_Machine", Url(ServerPaths.Arcade) + Query((FieldNames.Action, Actions.Lock)), fields, false, _ => true, null);
     }
@@ -198,9 +201,11 @@ public sealed class GameServerClient
     /// <summary>
     /// The one shape of every call: start (a POST of <paramref name="form"/>, or a GET when there
     /// is none), wait, read. The result handed to <paramref name="done"/> is
-    /// <paramref name="failure"/> when the request failed or its reader broke.
+    /// <paramref name="failure"/> when the request failed or its reader broke, and what
+    /// <paramref name="refused"/> makes of it when the server refused it and said why.
     /// </summary>
-    private IEnumerator<Wait> Call<T>(string name, string url, FormFields? form, T failure, Func<IGameHttpRequest, T> read, Action<T>? done)
+    private IEnumerator<Wait> Call<T>(
+        string name, string url, FormFields? form, T failure, Func<IGameHttpRequest, T> read, Action<T>? done, Func<Refusal, T>? refused = null)
     {
         IGameHttpRequest? request;
         try
@@ -222,7 +227,12 @@ public sealed class GameServerClient
         yield return Wait.Until(() => request.IsDone);
 
         T result;
-        if (request.IsConnectionError || request.IsHttpError)
+        if (request.IsHttpError && refused is not null && RefusalWords.In(request.Text) is { } refusal)
+        {
+            log.Line(name + ": refused (HTTP " + request.StatusCode + " " + RefusalWords.Of(refusal) + ")");
+            result = refused(refusal);
+        }
+        else if (request.IsConnectionError || request.IsHttpError)
         {
             log.Line(name + ": request failed (" + Describe(request) + ")" + (done is null ? ", ignored" : ""));
             result = failure;
@@ -243,8 +253,8 @@ public sealed class GameServerClient
         done?.Invoke(result);
     }
 
-    private ScoreOutcome ReadScore(IGameHttpRequest request) =>
-        request.Text == ReplyText.ScoreWasLower ? ScoreOutcome.NotBetter : ScoreOutcome.Recorded;
+    private ScoreResult ReadScore(IGameHttpRequest request) =>
+        new(request.Text == ReplyText.ScoreWasLower ? ScoreOutcome.NotBetter : ScoreOutcome.Recorded);
 
     private LeaderboardResult ReadTable(string name, IGameHttpRequest request)
     {

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Common;
 using FruitMachine.Game.Online;
+using FruitMachine.Protocol;
 using FruitMachine.Platform.Time;
 using FruitMachine.Platform.Scene;
 
@@ -162,19 +163,26 @@ public sealed partial class qz_ReelController
 
     // Only an answer from the server counts the challenge as finished, and only a recorded score
     // raises the best score, so a call that never arrived leaves the device claiming nothing.
-    private void ScoreAnswered(string name, long score, ScoreOutcome outcome)
+    private void ScoreAnswered(string name, long score, ScoreResult result)
     {
-        if (outcome == ScoreOutcome.Failed)
+        if (result.Outcome == ScoreOutcome.Failed)
         {
             return;
         }
 
         challenges_finished += 1;
         Stored.SetInt("c_finished", challenges_finished);
-        if (outcome == ScoreOutcome.NotBetter)
+        if (result.Outcome == ScoreOutcome.NotBetter)
         {
             ShowChallengePanel(panel_leaderboard_end, "lose");
             score_no.Text = "Unlucky " + name + ", you did not beat your current highscore...";
+            return;
+        }
+
+        if (result.Outcome == ScoreOutcome.Refused)
+        {
+            ShowChallengePanel(panel_leaderboard_end, "lose");
+            score_no.Text = ScoreRefusedText(name, score, result.Refusal);
             return;
         }
 
@@ -188,6 +196,13 @@ public sealed partial class qz_ReelController
         score_yes.Text = "Congratulations, " + name + "!  Your score of £" + score.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + " was updated on the weekly and all-time leaderboards!";
     }
+
+    /// <summary>What the end panel says of a score the server would not take.</summary>
+    public static string ScoreRefusedText(string name, long score, Refusal? refusal) =>
+        "Sorry " + name + ", your score of £" + score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " was not accepted: "
+        + (refusal == Refusal.NameOwned
+            ? "that name now belongs to a player on another device."
+            : "the machine had been given back.  A machine left without play for a while goes back to the arcade.");
 
     private void ShowChallengePanel(Image panel, string sound)
     {

@@ -1,4 +1,5 @@
 using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Platform.Storage;
 
 namespace FruitMachine.Platform.Device;
 
@@ -24,7 +25,10 @@ public sealed class DeviceInfo
 
     public DateTime UtcNow => Time.GetUtcNow().UtcDateTime;
 
-    /// <summary>Reads the id kept in the data folder, making and keeping one the first time.</summary>
+    /// <summary>
+    /// Reads the id kept in the data folder, making and keeping one the first time. Only the
+    /// player's own account may read the file: the id is all the game server knows a device by.
+    /// </summary>
     public static DeviceInfo ForDataFolder(string dataFolder, IDiagnosticLog log)
     {
         var path = Path.Combine(dataFolder, UidFileName);
@@ -32,6 +36,7 @@ public sealed class DeviceInfo
         {
             if (File.Exists(path))
             {
+                OwnerOnlyFile.Tighten(path);
                 var stored = File.ReadAllText(path).Trim();
                 if (IsValidUid(stored))
                 {
@@ -44,7 +49,7 @@ public sealed class DeviceInfo
             var uid = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(dataFolder);
             var temporary = path + ".tmp";
-            File.WriteAllText(temporary, uid);
+            OwnerOnlyFile.Write(temporary, uid);
             File.Move(temporary, path, overwrite: true);
             return new DeviceInfo(uid, TimeProvider.System);
         }

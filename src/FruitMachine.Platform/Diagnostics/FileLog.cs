@@ -1,17 +1,19 @@
 namespace FruitMachine.Platform.Diagnostics;
 
-/// <summary>Writes each line to the console and appends it to a log file.</summary>
+/// <summary>
+/// Writes each line to the console and to a log file that rolls over at a size
+/// (<see cref="RollingLogFile"/>); a file that cannot be opened leaves the console only.
+/// </summary>
 public sealed class FileLog : IDiagnosticLog, IDisposable
 {
     private readonly Lock gate = new();
-    private StreamWriter? writer;
+    private readonly RollingLogFile? file;
 
-    public FileLog(string path)
+    public FileLog(string path, long maxBytes = RollingLogFile.DefaultMaxBytes)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            file = new RollingLogFile(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -24,24 +26,9 @@ public sealed class FileLog : IDiagnosticLog, IDisposable
         lock (gate)
         {
             Console.Error.WriteLine(text);
-            try
-            {
-                writer?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {text}");
-            }
-            catch (IOException e)
-            {
-                // A full disk must not stop the game; the terminal still gets every line.
-                Console.Error.WriteLine($"the log file can no longer be written ({e.Message}); logging to the terminal only");
-                writer = null;
-            }
+            file?.Line(text);
         }
     }
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            writer?.Dispose();
-        }
-    }
+    public void Dispose() => file?.Dispose();
 }

@@ -4,16 +4,18 @@ namespace FruitMachine.Platform.Net;
 
 /// <summary>
 /// The game's HTTP client. Requests carry no headers beyond those HTTP itself needs, and are
-/// never retried. A timeout (30 s unless given) turns a server that never answers into a
-/// connection error, so the routine waiting on it ends instead of waiting for ever. A reply
-/// longer than <see cref="MaxReplyBytes"/> is a failed request: no reply the game reads comes near
-/// it, and a hostile or broken server must not make the game hold an endless body in memory.
+/// never retried. A timeout (30 s unless given) over the whole exchange, the reply's body
+/// included, turns a server that never answers or stops half-way into a connection error, so the
+/// routine waiting on it ends instead of waiting for ever. A reply longer than
+/// <see cref="MaxReplyBytes"/> is a failed request: no reply the game reads comes near it, and a
+/// hostile or broken server must not make the game hold an endless body in memory.
 /// </summary>
 public sealed class GameHttp : IGameHttp, IDisposable
 {
     public const int MaxReplyBytes = 1024 * 1024;
 
     private readonly HttpClient client;
+    private readonly TimeSpan timeout;
 
     public GameHttp(TimeSpan? timeout = null)
         : this(new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false }), timeout)
@@ -24,7 +26,10 @@ public sealed class GameHttp : IGameHttp, IDisposable
     public GameHttp(HttpClient client, TimeSpan? timeout = null)
     {
         this.client = client;
-        this.client.Timeout = timeout ?? TimeSpan.FromSeconds(30);
+        this.timeout = timeout ?? TimeSpan.FromSeconds(30);
+
+        // The client's own timeout ends at the reply's headers; each request's deadline covers its body too.
+        this.client.Timeout = Timeout.InfiniteTimeSpan;
         this.client.DefaultRequestHeaders.ExpectContinue = false;
     }
 
@@ -53,11 +58,12 @@ public sealed class GameHttp : IGameHttp, IDisposable
 
     private async Task SendAsync(GameHttpRequest request, Func<HttpRequestMessage> build)
     {
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
             using var message = build();
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            var text = await ReadCappedAsync(response.Content).ConfigureAwait(false);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            var text = await ReadCappedAsync(response.Content, deadline.Token).ConfigureAwait(false);
             if (text is null)
             {
                 request.CompleteConnectionError("reply over " + (MaxReplyBytes / 1024) + " KB");
@@ -66,7 +72,7 @@ public sealed class GameHttp : IGameHttp, IDisposable
 
             request.CompleteResponse((int)response.StatusCode, text);
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             request.CompleteConnectionError("timed out");
         }
@@ -82,14 +88,14 @@ public sealed class GameHttp : IGameHttp, IDisposable
     }
 
     /// <summary>The body as text, or null when it is longer than the cap; never reads more than one byte past it.</summary>
-    private static async Task<string?> ReadCappedAsync(HttpContent content)
+    private static async Task<string?> ReadCappedAsync(HttpContent content, CancellationToken ct)
     {
         if (content.Headers.ContentLength > MaxReplyBytes)
         {
             return null;
         }
 
-        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
         var buffer = new byte[Math.Min(MaxReplyBytes + 1, (int)(content.Headers.ContentLength ?? 16 * 1024) + 1)];
         var length = 0;
         while (true)
@@ -104,7 +110,7 @@ public sealed class GameHttp : IGameHttp, IDisposable
                 Array.Resize(ref buffer, Math.Min(MaxReplyBytes + 1, buffer.Length * 2));
             }
 
-            var read = await stream.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false);
+            var read = await stream.ReadAsync(buffer.AsMemory(length), ct).ConfigureAwait(false);
             if (read == 0)
             {
                 break;

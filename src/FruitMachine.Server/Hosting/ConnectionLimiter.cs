@@ -8,9 +8,9 @@ namespace FruitMachine.Server.Hosting;
 /// <summary>
 /// Closes a new connection at once when its address already has its share open, so a flood of
 /// idle connections from one client cannot use up the server's connections (Kestrel's own limit
-/// caps the total). One log line marks the start of each flood from an address, not every refusal.
+/// caps the total). Each refusal goes to the address log, which writes a flood's first and counts the rest.
 /// </summary>
-internal sealed class ConnectionLimiter(int perAddress, Action<string> log)
+internal sealed class ConnectionLimiter(int perAddress, AddressLog log)
 {
     private readonly ConcurrentDictionary<string, Count> open = new(StringComparer.Ordinal);
 
@@ -22,12 +22,6 @@ internal sealed class ConnectionLimiter(int perAddress, Action<string> log)
         lock (count)
         {
             refused = count.Open >= perAddress;
-            if (refused && !count.Refusing)
-            {
-                log("connections from " + address + " refused: " + perAddress + " already open");
-            }
-
-            count.Refusing = refused;
             if (!refused)
             {
                 count.Open++;
@@ -36,6 +30,7 @@ internal sealed class ConnectionLimiter(int perAddress, Action<string> log)
 
         if (refused)
         {
+            log.Line(address, "connections from " + address + " refused: " + perAddress + " already open");
             connection.Abort();
             return;
         }
@@ -60,7 +55,5 @@ internal sealed class ConnectionLimiter(int perAddress, Action<string> log)
     private sealed class Count
     {
         public int Open { get; set; }
-
-        public bool Refusing { get; set; }
     }
 }

@@ -1,4 +1,7 @@
+using System.Data.Common;
 using System.Threading.RateLimiting;
+using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Protocol;
 using FruitMachine.Server.Protocol;
 using FruitMachine.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -12,29 +15,80 @@ namespace FruitMachine.Server.Hosting;
 /// <summary>Starts the game server, standalone or inside the desktop game.</summary>
 public static class GameServerHost
 {
+    /// <exception cref="ServerStartException">The database, the listen address or the log file given cannot be used.</exception>
     public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
     {
-        var log = options.Log ?? Console.WriteLine;
-        IGameStore store = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? new SqliteGameStore(options.DatabasePath, options.HoldTimeouts, options.BusyAfter, log)
-            : new PostgresGameStore(options.PostgresConnectionString, options.HoldTimeouts, options.BusyAfter, log);
+        var file = options.Log is null && options.LogFile is { } path
+            ? await Given("the log file " + Path.GetFullPath(path), () => Task.FromResult(new RollingLogFile(path)))
+            : null;
+        var log = options.Log ?? (file is not null ? file.Line : Console.WriteLine);
+        var requestLog = new AddressLog(log, options.Time, options.RequestLogWindow);
+        IGameStore? store = null;
+        WebApplication? app = null;
         try
         {
-            await store.InitialiseAsync(ct);
-            var app = Build(options, store, log);
-            await app.StartAsync(ct);
+            var postgres = !string.IsNullOrWhiteSpace(options.PostgresConnectionString);
+            store = await Given(postgres ? "the PostgreSQL database" : "the SQLite database " + Path.GetFullPath(options.DatabasePath), async () =>
+            {
+                IGameStore opened = postgres
+                    ? new PostgresGameStore(options.PostgresConnectionString!, options.HoldTimeouts, options.BusyAfter, log)
+                    : new SqliteGameStore(options.DatabasePath, options.HoldTimeouts, options.BusyAfter, log);
+                try
+                {
+                    await opened.InitialiseAsync(ct);
+                    return opened;
+                }
+                catch
+                {
+                    await opened.DisposeAsync();
+                    throw;
+                }
+            });
+            app = Build(options, store, log, requestLog);
+            await Given("listening on " + options.Urls, async () =>
+            {
+                await app.StartAsync(ct);
+                return app;
+            });
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                 ?? throw new InvalidOperationException("the server has no listen address");
-            return new RunningGameServer(app, address.TrimEnd('/'));
+            return new RunningGameServer(app, address.TrimEnd('/'), [requestLog, .. file is null ? Array.Empty<IDisposable>() : [file]]);
         }
         catch
         {
-            await store.DisposeAsync();
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+            else if (store is not null)
+            {
+                await store.DisposeAsync();
+            }
+
+            requestLog.Dispose();
+            file?.Dispose();
             throw;
         }
     }
 
-    private static WebApplication Build(GameServerOptions options, IGameStore store, Action<string> log)
+    /// <summary>
+    /// Starts what the server was given, telling a database, address or file that cannot be used
+    /// (a bad command line, an unreachable PostgreSQL) from a fault of the server's own code.
+    /// </summary>
+    private static async Task<T> Given<T>(string what, Func<Task<T>> start)
+    {
+        try
+        {
+            return await start();
+        }
+        catch (Exception e) when (e is DbException or StoreUnavailableException or IOException or UnauthorizedAccessException
+                                      or ArgumentException or FormatException or InvalidOperationException)
+        {
+            throw new ServerStartException(what, e);
+        }
+    }
+
+    private static WebApplication Build(GameServerOptions options, IGameStore store, Action<string> log, AddressLog requestLog)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
@@ -51,11 +105,14 @@ public static class GameServerHost
             // An idle connection is let go soon: the game sends one request and waits for its answer.
             k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, log);
+            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, requestLog);
             k.ConfigureEndpointDefaults(listen => listen.Use(next => connection => limiter.OnConnectedAsync(connection, next)));
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new LineLoggerProvider(log));
+
+        // A start that fails is told once, by the ServerStartException its caller gets.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.AddSingleton(store);
         if (options.RateLimitPermits > 0)
@@ -83,9 +140,9 @@ public static class GameServerHost
             BufferBody = false,
         };
         var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time);
-        var server = new ServerContext(store, tables, options.Time, log, formOptions, options.TableRows);
+        var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows);
 
-        app.Use((context, next) => Guard(context, next, log));
+        app.Use((context, next) => Guard(context, next, log, server));
         if (options.RateLimitPermits > 0)
         {
             app.UseRateLimiter();
@@ -103,10 +160,11 @@ public static class GameServerHost
     private const string RefusalKey = "fruitmachine.refusal";
 
     /// <summary>
-    /// Turns every refusal into a short plain reply and one log line. Clients never see a stack
-    /// trace; the log line names the reason but no field values, so no uid reaches the log.
+    /// Turns every refusal into a short plain reply and one log line, held back with the others of
+    /// its address when they come thick and fast. Clients never see a stack trace; the log line
+    /// names the reason but no field values, so no uid reaches the log.
     /// </summary>
-    private static async Task Guard(HttpContext context, RequestDelegate next, Action<string> log)
+    private static async Task Guard(HttpContext context, RequestDelegate next, Action<string> log, ServerContext server)
     {
         try
         {
@@ -114,11 +172,11 @@ public static class GameServerHost
         }
         catch (RefusedRequestException e)
         {
-            await Refuse(context, e.Status, e.Message);
+            await Refuse(context, e.Status, e.Message, e.Refusal);
         }
-        catch (StoreBusyException e)
+        catch (StoreUnavailableException e)
         {
-            await Refuse(context, StatusCodes.Status503ServiceUnavailable, "busy: " + e.Message);
+            await Refuse(context, StatusCodes.Status503ServiceUnavailable, "unavailable: " + e.Message);
         }
         catch (BadHttpRequestException e)
         {
@@ -148,11 +206,11 @@ public static class GameServerHost
         if (context.Response.StatusCode >= 400)
         {
             var reason = context.Items[RefusalKey] as string ?? DefaultReason(context.Response.StatusCode);
-            log("refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientAddress.Of(context) + ": " + context.Response.StatusCode + " " + reason);
+            server.Note(context, "refused " + context.Request.Method + " " + context.Request.Path + " from " + ClientAddress.Of(context) + ": " + context.Response.StatusCode + " " + reason);
         }
     }
 
-    private static async Task Refuse(HttpContext context, int status, string reason)
+    private static async Task Refuse(HttpContext context, int status, string reason, Refusal? refusal = null)
     {
         context.Items[RefusalKey] = reason;
         if (!context.Response.HasStarted)
@@ -160,7 +218,7 @@ public static class GameServerHost
             context.Response.Clear();
             context.Response.StatusCode = status;
             context.Response.ContentType = "text/plain; charset=utf-8";
-            await context.Response.WriteAsync("Refused: " + reason);
+            await context.Response.WriteAsync(Replies.Refused(reason, refusal));
         }
     }
 
@@ -180,7 +238,4 @@ public static class GameServerHost
         observer(new ObservedRequest(context.Request.Method, context.Request.Path.Value ?? "", context.Request.QueryString.Value ?? "", body, context.Request.ContentType));
         await next(context);
     }
-
-    // Forwarded headers are not trusted: any client could set them to dodge its limit.
-    private static string ClientKey(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 }

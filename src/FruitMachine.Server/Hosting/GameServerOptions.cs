@@ -45,8 +45,14 @@ public sealed record GameServerOptions
     /// <summary>The clock deciding weeks and hold expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Where the server's log lines go; standard output when not set.</summary>
+    /// <summary>Where the server's log lines go; when not set, to <see cref="LogFile"/> or else standard output.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>A log file that rolls over at 10 MB, two files kept; used when <see cref="Log"/> is not set.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>How long the lines about one address's requests after its first are held back and counted; zero writes every line.</summary>
+    internal TimeSpan RequestLogWindow { get; init; } = TimeSpan.FromMinutes(1);
 
     /// <summary>Sees each request as it arrived, before the server reads it; for tests.</summary>
     internal Action<ObservedRequest>? Observer { get; init; }

@@ -1,14 +1,16 @@
 namespace FruitMachine.Server.Hosting;
 
-/// <summary>A started game server; disposing it stops it and closes its store.</summary>
+/// <summary>A started game server; disposing it stops it, closes its store and then its logs.</summary>
 public sealed class RunningGameServer : IAsyncDisposable
 {
     private readonly WebApplication app;
+    private readonly IDisposable[] logs;
     private int disposed;
 
-    internal RunningGameServer(WebApplication app, string baseUrl)
+    internal RunningGameServer(WebApplication app, string baseUrl, params IDisposable[] logs)
     {
         this.app = app;
+        this.logs = logs;
         BaseUrl = baseUrl;
     }
 
@@ -24,5 +26,9 @@ public sealed class RunningGameServer : IAsyncDisposable
 
         await app.StopAsync(TimeSpan.FromSeconds(5));
         await app.DisposeAsync();
+        foreach (var log in logs)
+        {
+            log.Dispose();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Hosting;
 
@@ -28,11 +29,26 @@ public static class ServerCommandLine
         HelpName = "CONNSTR",
     };
 
+    private static readonly Option<string> LogFile = new("--log")
+    {
+        Description = "Write the log to this file, rolled over at 10 MB with the one before kept as FILE.1, instead of standard output",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<int> MaxConnections = Count("--max-connections", "Open connections the server keeps at once", 1000, least: 1);
 
     private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 64, least: 1);
 
     private static readonly Option<int> RateLimit = Count("--rate-limit", "Requests each client address may make per minute; 0 turns the limit off", 300, least: 0);
+
+    private static readonly Option<int> ClaimMinutes = Count(
+        "--claim-minutes", "Minutes a claimed machine stays held before its first game; claiming again does not add to them", Minutes(HoldTimeouts.Default.Claim), least: 1);
+
+    private static readonly Option<int> IdleMinutes = Count(
+        "--idle-minutes", "Minutes a machine in play stays held without a request from its player", Minutes(HoldTimeouts.Default.Idle), least: 1);
+
+    private static readonly Option<int> LockMinutes = Count(
+        "--lock-minutes", "The most minutes a machine stays in play, however busy its player", Minutes(HoldTimeouts.Default.Lock), least: 1);
 
     /// <summary>The options for the server, or null with the lines to print and the exit code.</summary>
     public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args)
@@ -59,10 +75,15 @@ public static class ServerCommandLine
             Urls = parsed.GetValue(Urls) ?? DefaultUrls,
             DatabasePath = parsed.GetValue(Database) ?? DefaultDatabase,
             PostgresConnectionString = postgres,
+            LogFile = parsed.GetValue(LogFile),
             MaxConnections = parsed.GetValue(MaxConnections),
             MaxConnectionsPerAddress = parsed.GetValue(MaxConnectionsPerAddress),
             RateLimitPermits = parsed.GetValue(RateLimit),
             RateLimitWindow = TimeSpan.FromMinutes(1),
+            HoldTimeouts = new HoldTimeouts(
+                TimeSpan.FromMinutes(parsed.GetValue(ClaimMinutes)),
+                TimeSpan.FromMinutes(parsed.GetValue(IdleMinutes)),
+                TimeSpan.FromMinutes(parsed.GetValue(LockMinutes))),
         };
         return (options, "", 0);
     }
@@ -71,7 +92,7 @@ public static class ServerCommandLine
     {
         var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
         {
-            Urls, Database, Postgres, MaxConnections, MaxConnectionsPerAddress, RateLimit,
+            Urls, Database, Postgres, LogFile, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
         };
         root.Validators.Add(r =>
         {
@@ -82,6 +103,8 @@ public static class ServerCommandLine
         });
         return root;
     }
+
+    private static int Minutes(TimeSpan time) => (int)time.TotalMinutes;
 
     private static Option<int> Count(string name, string description, int defaultValue, int least) => new(name)
     {

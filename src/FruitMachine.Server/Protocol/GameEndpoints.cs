@@ -4,7 +4,7 @@ using FruitMachine.Server.Storage;
 namespace FruitMachine.Server.Protocol;
 
 /// <summary>The endpoints the game calls, with the actions it uses on each.</summary>
-public static class GameEndpoints
+internal static class GameEndpoints
 {
     private const int NotesMaxLength = 8000;
     private const int UidMaxLength = 128;
@@ -54,26 +54,28 @@ public static class GameEndpoints
         var notes = f.Optional(FieldNames.Notes, int.MaxValue) ?? "";
         if (notes.Length > NotesMaxLength)
         {
-            server.Log("score of " + name + ": notes cut to " + NotesMaxLength + " characters");
+            server.Note(context, "score of " + name + ": notes cut to " + NotesMaxLength + " characters");
             notes = notes[..NotesMaxLength];
         }
 
         var now = server.Now;
-        var address = ClientAddress.Of(context);
-        var verdict = await server.Store.SubmitScoreAsync(
-            new ScoreRecord(WeekStartMs(now), name, score, UidHash.Of(uid), notes, instance, now.ToUnixTimeMilliseconds()),
-            new MachineUpdate(instance, name, address, money, lastWin),
+        var holder = new Holder(name, ClientAddress.Of(context), UidHash.Of(uid));
+        var answer = await server.Store.SubmitScoreAsync(
+            new ScoreRecord(WeekStartMs(now), name, score, holder.Device, notes, instance, now.ToUnixTimeMilliseconds()),
+            new MachineUpdate(instance, holder, money, lastWin),
             context.RequestAborted);
-        switch (verdict)
+        if (answer.Refusal is { } refusal)
         {
-            case ScoreVerdict.Recorded:
-                server.Tables.Invalidate();
-                return Text(Replies.ScoreRecorded);
-            case ScoreVerdict.NotBetter:
-                return Text(ReplyText.ScoreWasLower);
-            default:
-                throw NotHeld("score", instance, name);
+            throw Refused("score", instance, name, refusal);
         }
+
+        if (!answer.Recorded)
+        {
+            return Text(ReplyText.ScoreWasLower);
+        }
+
+        server.Tables.Invalidate();
+        return Text(Replies.ScoreRecorded);
     }
 
     private static async Task<IResult> AllTime(HttpContext context, ServerContext server)
@@ -111,7 +113,7 @@ public static class GameEndpoints
             money,
             f.Optional(FieldNames.GameVersion) ?? "",
             server.NowMs);
-        await server.Store.RecordSpinsAsync(report, context.RequestAborted);
+        await server.Store.RecordSpinsAsync(report, ClientAddress.Of(context), context.RequestAborted);
         return Text(Replies.Done);
     }
 
@@ -134,7 +136,7 @@ public static class GameEndpoints
         if (name is null)
         {
             // Still an answer the game understands: anything but "OK" reads as taken.
-            server.Log("name check refused: " + reason);
+            server.Note(context, "name check refused: " + reason);
             return Text(Replies.NameNotAllowed);
         }
 
@@ -183,31 +185,52 @@ public static class GameEndpoints
         f.RequireGame(GameIds.Machine);
         var instance = f.Instance();
         var player = f.PlayerName();
-        var address = ClientAddress.Of(context);
+        var holder = new Holder(player, ClientAddress.Of(context), UidHash.Of(f.Optional(FieldNames.Uid, UidMaxLength) ?? ""));
+        Refusal? refusal;
         switch (action)
         {
             case Actions.Claim:
-                var money = await server.Store.ClaimAsync(instance, player, address, server.NowMs, ct);
-                if (money is null)
+                var claim = await server.Store.ClaimAsync(instance, holder, server.NowMs, ct);
+                if (claim.Money is { } money)
                 {
-                    server.Log("claim of machine " + instance + " by " + player + " refused: held by another player, or "
-                        + address + " already holds " + SqlGameStore.HoldsPerAddress + " machines");
-                    return Text(Replies.ClaimRefused);
+                    return Text(Replies.Claimed(money));
                 }
 
-                return Text(Replies.Claimed(money));
+                refusal = claim.Refusal;
+                break;
             case Actions.Lock:
-                return await server.Store.LockAsync(instance, player, address, server.NowMs, ct) ? Text(Replies.Done) : throw NotHeld("lock", instance, player);
+                refusal = await server.Store.LockAsync(instance, holder, server.NowMs, ct);
+                break;
             default:
                 var (released, lastWin) = f.MachineMoney();
-                var update = new MachineUpdate(instance, player, address, released, lastWin);
-                return await server.Store.ReleaseAsync(update, server.NowMs, ct) ? Text(Replies.Done) : throw NotHeld("release", instance, player);
+                refusal = await server.Store.ReleaseAsync(new MachineUpdate(instance, holder, released, lastWin), server.NowMs, ct);
+                break;
         }
+
+        return refusal is { } r ? throw Refused(ActionName(action), instance, player, r) : Text(Replies.Done);
     }
 
-    // The refusal's log line names the address; only the address that claimed an instance may act on it.
-    private static RefusedRequestException NotHeld(string what, int instance, string player) =>
-        new(what + " of machine " + instance + " by " + player + ": not held by that player from this address", StatusCodes.Status403Forbidden);
+    private static string ActionName(string action) => action switch
+    {
+        Actions.Claim => "claim",
+        Actions.Lock => "lock",
+        _ => "release",
+    };
+
+    /// <summary>A refused arcade call or score: its status, the reason for the log and the refusal's word for the game.</summary>
+    private static RefusedRequestException Refused(string what, int instance, string player, Refusal refusal)
+    {
+        var (status, reason) = refusal switch
+        {
+            Refusal.NotHolder => (StatusCodes.Status403Forbidden, "not held by that player from this address and device"),
+            Refusal.HoldEnded => (StatusCodes.Status403Forbidden, "the player's hold on it has ended"),
+            Refusal.MachineHeld => (StatusCodes.Status409Conflict, "held by another player"),
+            Refusal.AddressFull => (StatusCodes.Status403Forbidden, "this address already holds " + SqlGameStore.HoldsPerAddress + " machines"),
+            Refusal.NameBusy => (StatusCodes.Status409Conflict, "the name already holds another machine"),
+            _ => (StatusCodes.Status403Forbidden, "the name is registered to another device"),
+        };
+        return new RefusedRequestException(what + " of machine " + instance + " by " + player + ": " + reason, status, refusal);
+    }
 
     // Typed as Delegate so the minimal API writes the returned result.
     private static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;

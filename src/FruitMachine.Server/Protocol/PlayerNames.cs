@@ -1,13 +1,14 @@
+using FruitMachine.Protocol;
+
 namespace FruitMachine.Server.Protocol;
 
 /// <summary>
 /// Names are listed inside replies whose records are split at ":" and "=", so a name may not
-/// hold those, nor ",", which the game strips when a name is chosen.
+/// hold those, nor ",", which the game strips when a name is chosen; nor anything that does not
+/// show as itself on another player's screen (<see cref="PlayerNameText"/>).
 /// </summary>
 public static class PlayerNames
 {
-    public const int MaxLength = 24;
-
     /// <summary>The trimmed name, or null with a reason when it may not be used.</summary>
     public static string? Normalise(string raw, out string reason)
     {
@@ -17,17 +18,17 @@ public static class PlayerNames
         {
             reason = "empty player name";
         }
-        else if (name.Length > MaxLength)
+        else if (name.Length > PlayerNameText.MaxLength)
         {
-            reason = "player name longer than " + MaxLength + " characters";
+            reason = "player name longer than " + PlayerNameText.MaxLength + " characters";
         }
-        else if (name.IndexOfAny([':', '=', ',']) >= 0)
+        else if (name.IndexOfAny([.. PlayerNameText.ReplySeparators]) >= 0)
         {
             reason = "player name holds a record separator";
         }
-        else if (name.Any(char.IsControl))
+        else if (PlayerNameText.HasHidden(name))
         {
-            reason = "player name holds a control character";
+            reason = "player name holds an invisible, control or layout character";
         }
 
         return reason.Length == 0 ? name : null;

@@ -15,16 +15,21 @@ public static class Replies
 
     public const string Done = "0:OK";
 
-    /// <summary>A status with no record after it: the game then claims nothing.</summary>
-    public const string ClaimRefused = "1";
-
     private const string OkStatus = "0";
 
     public static string Table(IEnumerable<ScoreRow> rows) =>
         string.Concat(rows.Select(r => Record(r.Name, Number(r.Score))).Prepend(OkStatus));
 
+    /// <summary>
+    /// One record an instance: its number, money, player and in-use flag, which the game reads, then
+    /// when its hold ends in Unix seconds (0 when free), after everything a client reads.
+    /// </summary>
     public static string Machines(IEnumerable<MachineRecord> machines) =>
-        string.Concat(machines.Select(m => Record(Number(m.Instance), Money(m.Money), m.Player, m.InUse ? "1" : "0")).Prepend(OkStatus));
+        string.Concat(machines.Select(m => Record(Number(m.Instance), Money(m.Money), m.Player, m.InUse ? "1" : "0", Number(m.HoldEnds / 1000))).Prepend(OkStatus));
+
+    /// <summary>The body of a refused request: the refusal's word as its first record when the player can meet it.</summary>
+    public static string Refused(string reason, Refusal? refusal) =>
+        refusal is { } r ? RefusalWords.Of(r) + ReplyText.RecordSeparator + reason : "Refused: " + reason;
 
     public static string Claimed(MachineMoney money) => OkStatus + Record(Money(money));
 

@@ -1,16 +1,15 @@
+using FruitMachine.Server.Hosting;
 using FruitMachine.Server.Storage;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace FruitMachine.Server.Protocol;
 
-/// <summary>What every endpoint needs: the store, the table cache, the clock, the log and the form limits.</summary>
-public sealed class ServerContext(IGameStore store, TableCache tables, TimeProvider time, Action<string> log, FormOptions formOptions, int tableRows)
+/// <summary>What every endpoint needs: the store, the table cache, the clock, the log of requests and the form limits.</summary>
+internal sealed class ServerContext(IGameStore store, TableCache tables, TimeProvider time, AddressLog requestLog, FormOptions formOptions, int tableRows)
 {
     public IGameStore Store { get; } = store;
 
     public TableCache Tables { get; } = tables;
-
-    public Action<string> Log { get; } = log;
 
     public int TableRows { get; } = tableRows;
 
@@ -19,4 +18,7 @@ public sealed class ServerContext(IGameStore store, TableCache tables, TimeProvi
     public long NowMs => Now.ToUnixTimeMilliseconds();
 
     public Task<RequestFields> FieldsAsync(HttpContext context) => RequestFields.ReadAsync(context, formOptions);
+
+    /// <summary>A log line about the request, held back with others from its address when they come thick and fast.</summary>
+    public void Note(HttpContext context, string line) => requestLog.Line(ClientAddress.Of(context), line);
 }

@@ -15,7 +15,9 @@ namespace FruitMachine.Server.Storage;
 ///   from the start (they are: each is a few statements against the database, nothing else).
 /// - A write that has waited longer than <see cref="busyAfter"/> before its group starts, or
 ///   whose group could not take the database's write lock in that time, fails with
-///   <see cref="StoreBusyException"/> rather than keep the request waiting.
+///   <see cref="StoreUnavailableException"/> rather than keep the request waiting; so does every
+///   write of a group that lost its connection or found the disk full, and the next group opens
+///   a fresh connection.
 /// </summary>
 internal sealed class GroupCommitWriter : IAsyncDisposable
 {
@@ -71,7 +73,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
                 }
                 else if (Stopwatch.GetElapsedTime(next.QueuedAt) > busyAfter)
                 {
-                    next.Fail(new StoreBusyException("the write waited over " + busyAfter.TotalSeconds + " s for the database"));
+                    next.Fail(new StoreUnavailableException("the write waited over " + busyAfter.TotalSeconds + " s for the database"));
                 }
                 else
                 {
@@ -113,13 +115,17 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
         }
         catch (Exception e)
         {
-            await RollBackAsync(begun);
-            if (target.IsLockTimeout(e))
+            var locked = target.IsLockTimeout(e);
+            var lost = !locked && target.IsUnavailable(e);
+            await RollBackAsync(begun, lost);
+            var unavailable = locked ? new StoreUnavailableException("the database stayed locked for over " + busyAfter.TotalSeconds + " s", e)
+                : lost ? StoreUnavailableException.Of(e)
+                : null;
+            if (unavailable is not null)
             {
-                var busy = new StoreBusyException("the database stayed locked for over " + busyAfter.TotalSeconds + " s", e);
                 foreach (var write in group)
                 {
-                    write.Fail(busy);
+                    write.Fail(unavailable);
                 }
 
                 return true;
@@ -142,7 +148,8 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
         return true;
     }
 
-    private async Task RollBackAsync(bool begun)
+    /// <param name="lost">The database could not be used: whatever the connection says, the next group starts on a fresh one.</param>
+    private async Task RollBackAsync(bool begun, bool lost)
     {
         if (session is null)
         {
@@ -156,7 +163,7 @@ internal sealed class GroupCommitWriter : IAsyncDisposable
                 await session.ExecuteAsync("ROLLBACK", CancellationToken.None);
             }
 
-            if (session.Connection.State == System.Data.ConnectionState.Open)
+            if (!lost && session.Connection.State == System.Data.ConnectionState.Open)
             {
                 return;
             }

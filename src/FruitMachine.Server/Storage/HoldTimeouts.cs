@@ -1,12 +1,14 @@
 namespace FruitMachine.Server.Storage;
 
 /// <summary>
-/// How long a machine hold lasts without news: a claim that is never locked (the player left
-/// the start panel) and a lock whose challenge never reported back (the phone died) both end,
-/// so no instance is lost for ever. <paramref name="ScoreGrace"/> is how long after a hold ended
-/// its player may still send a score for it (a score that crossed a release on the way).
+/// How long a machine hold lasts, so no instance is kept from other players for ever.
+/// <paramref name="Claim"/>: a claim that is never locked (the player left the start panel) ends
+/// this long after it was first made; claiming again does not move it.
+/// <paramref name="Idle"/>: a locked hold ends when its holder has sent nothing for this long (the
+/// phone died, the player walked away); the machine keeps the money it was last released with.
+/// <paramref name="Lock"/>: the longest a locked hold lasts, however busy its holder.
 /// </summary>
-public sealed record HoldTimeouts(TimeSpan Claim, TimeSpan Lock, TimeSpan ScoreGrace)
+public sealed record HoldTimeouts(TimeSpan Claim, TimeSpan Idle, TimeSpan Lock)
 {
-    public static HoldTimeouts Default { get; } = new(TimeSpan.FromMinutes(15), TimeSpan.FromHours(4), TimeSpan.FromMinutes(15));
+    public static HoldTimeouts Default { get; } = new(TimeSpan.FromMinutes(15), TimeSpan.FromMinutes(15), TimeSpan.FromHours(4));
 }

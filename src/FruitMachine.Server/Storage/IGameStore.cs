@@ -1,3 +1,5 @@
+using FruitMachine.Protocol;
+
 namespace FruitMachine.Server.Storage;
 
 /// <summary>
@@ -13,9 +15,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>
     /// Stores the machine's money and frees it, then records the score when it beats the player's
     /// best of its week (keeping the best ever in the all-time table). Nothing happens unless the
-    /// player holds the instance from the request's address, or held it until moments ago.
+    /// player's hold on the instance is live.
     /// </summary>
-    Task<ScoreVerdict> SubmitScoreAsync(ScoreRecord score, MachineUpdate machine, CancellationToken ct);
+    Task<ScoreAnswer> SubmitScoreAsync(ScoreRecord score, MachineUpdate machine, CancellationToken ct);
 
     Task<IReadOnlyList<ScoreRow>> WeeklyTableAsync(long weekStart, int limit, CancellationToken ct);
 
@@ -23,23 +25,24 @@ public interface IGameStore : IAsyncDisposable
 
     Task<ScoreRow?> WeekWinnerAsync(long weekStart, CancellationToken ct);
 
-    Task RecordSpinsAsync(SpinsRecord report, CancellationToken ct);
+    /// <summary>Keeps the device's play report; one from a machine's holder also counts as the holder being there.</summary>
+    Task RecordSpinsAsync(SpinsRecord report, string address, CancellationToken ct);
 
     Task<NameRegistration> RegisterNameAsync(string name, string uidHash, bool temporary, long now, CancellationToken ct);
 
-    /// <summary>The instances in order; holds older than their timeout read as free.</summary>
+    /// <summary>The instances in order; ended holds read as free.</summary>
     Task<IReadOnlyList<MachineRecord>> MachinesAsync(long now, CancellationToken ct);
 
     /// <summary>
-    /// Gives the instance to the player at <paramref name="address"/> unless someone else holds it
-    /// or that address already holds <see cref="SqlGameStore.HoldsPerAddress"/> other instances.
+    /// Gives the instance to the holder unless someone else holds it or the holder's address already
+    /// holds <see cref="SqlGameStore.HoldsPerAddress"/> other instances. The holder claiming again
+    /// gets the instance's money and leaves the hold's times as they were.
     /// </summary>
-    /// <returns>The instance's money, or null when it is refused.</returns>
-    Task<MachineMoney?> ClaimAsync(int instance, string player, string address, long now, CancellationToken ct);
+    Task<ClaimAnswer> ClaimAsync(int instance, Holder holder, long now, CancellationToken ct);
 
-    /// <summary>Marks the hold as played; only the holder at the address that claimed it may.</summary>
-    Task<bool> LockAsync(int instance, string player, string address, long now, CancellationToken ct);
+    /// <summary>Marks the hold as played; null when done, else why not.</summary>
+    Task<Refusal?> LockAsync(int instance, Holder holder, long now, CancellationToken ct);
 
-    /// <summary>Stores the instance's money and frees it; only the holder at the address that claimed it may.</summary>
-    Task<bool> ReleaseAsync(MachineUpdate machine, long now, CancellationToken ct);
+    /// <summary>Stores the instance's money and frees it; null when done, else why not.</summary>
+    Task<Refusal?> ReleaseAsync(MachineUpdate machine, long now, CancellationToken ct);
 }

@@ -21,7 +21,7 @@ public sealed class PostgresGameStore : SqlGameStore
         this.busyAfter = busyAfter ?? TimeSpan.FromSeconds(5);
         Log = log ?? (_ => { });
         dataSource = NpgsqlDataSource.Create(connectionString);
-        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN", IsLockTimeout);
+        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN", IsLockTimeout, IsUnavailable);
     }
 
     private protected override WriteTarget WriteTarget { get; }
@@ -33,8 +33,9 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override string HasMachineColumnSql =>
         "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = 'machines' AND column_name = @column";
 
-    // Claims from one address queue behind each other across servers, so none can pass the hold cap.
-    protected override string ClaimLockSql => "SELECT pg_advisory_xact_lock(hashtext(@address))";
+    // Claims from one address, and claims under one name, queue behind each other across servers,
+    // so none can pass the address's hold cap or give a name two machines.
+    protected override string ClaimLockSql => "SELECT pg_advisory_xact_lock(hashtext('address:' || @address)), pg_advisory_xact_lock(hashtext('player:' || @player))";
 
     public override async ValueTask DisposeAsync()
     {
@@ -45,11 +46,24 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override async Task BeforeSchemaAsync(SqlSession s, CancellationToken ct) =>
         await s.ExecuteAsync("SELECT pg_advisory_xact_lock(@key)", ct, ("@key", SchemaLockKey));
 
-    protected override async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
+    protected override async Task<T> ReadOnConnectionAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
     {
         await using var s = new SqlSession(await dataSource.OpenConnectionAsync(ct), keepStatements: false);
         return await read(s);
     }
+
+    // An error from the server about the connection (class 08), its resources such as a full disk
+    // (53), an operator stopping it (57P) or its own system (58); any other Npgsql error came with
+    // no answer from the server at all: the connection broke or could not be made.
+    protected override bool IsUnavailable(Exception e) => e switch
+    {
+        PostgresException p => p.SqlState[..2] is "08" or "53" or "58" || p.SqlState.StartsWith("57P", StringComparison.Ordinal),
+        NpgsqlException => true,
+        _ => e is IOException or System.Net.Sockets.SocketException or TimeoutException,
+    };
+
+    /// <summary>Connections kept in the pool may all have died with the one that failed (a restart of PostgreSQL).</summary>
+    protected override void ForgetConnections() => dataSource.Clear();
 
     private static bool IsLockTimeout(Exception e) =>
         e is PostgresException { SqlState: PostgresErrorCodes.LockNotAvailable or PostgresErrorCodes.QueryCanceled };

@@ -9,7 +9,7 @@ namespace FruitMachine.Server.Storage;
 /// goes through one <see cref="GroupCommitWriter"/>; every value travels as a parameter and no
 /// request text is ever part of a statement.
 /// </summary>
-public abstract class SqlGameStore : IGameStore
+public abstract partial class SqlGameStore : IGameStore
 {
     /// <summary>How many instances one network address may hold at once.</summary>
     public const int HoldsPerAddress = 2;
@@ -52,11 +52,15 @@ public abstract class SqlGameStore : IGameStore
     ];
 
     // Columns added after the first release; a database made before them gains them at start-up.
-    // holder is the network address that claimed the instance, ended_at when its last hold ended.
-    private static readonly (string Name, string Definition)[] AddedMachineColumns =
+    // holder is the network address that claimed the instance, ended_at when its last hold ended,
+    // seen_at when its holder last sent a request about it (a hold made before it counts from its lock or claim),
+    // holder_device the hash of the claiming device's uid ('' when the claim carried none).
+    private static readonly (string Name, string Definition, string? Fill)[] AddedMachineColumns =
     [
-        ("holder", "TEXT NOT NULL DEFAULT ''"),
-        ("ended_at", "BIGINT NOT NULL DEFAULT 0"),
+        ("holder", "TEXT NOT NULL DEFAULT ''", null),
+        ("ended_at", "BIGINT NOT NULL DEFAULT 0", null),
+        ("seen_at", "BIGINT NOT NULL DEFAULT 0", "UPDATE machines SET seen_at = CASE WHEN locked_at > claimed_at THEN locked_at ELSE claimed_at END"),
+        ("holder_device", "TEXT NOT NULL DEFAULT ''", null),
     ];
 
     private readonly HoldTimeouts timeouts;
@@ -79,12 +83,16 @@ public abstract class SqlGameStore : IGameStore
                     await s.ExecuteAsync(ddl, ct);
                 }
 
-                foreach (var (name, definition) in AddedMachineColumns)
+                foreach (var (name, definition, fill) in AddedMachineColumns)
                 {
                     if (Convert.ToInt64(await s.ScalarAsync(HasMachineColumnSql, ct, ("@column", name))) == 0)
                     {
-                        // Both parts are fixed text above, never request text.
+                        // All parts are fixed text above, never request text.
                         await s.ExecuteAsync("ALTER TABLE machines ADD COLUMN " + name + " " + definition, ct);
+                        if (fill is not null)
+                        {
+                            await s.ExecuteAsync(fill, ct);
+                        }
                     }
                 }
 
@@ -94,8 +102,8 @@ public abstract class SqlGameStore : IGameStore
                     await s.ExecuteAsync(
                         """
                         INSERT INTO machines (instance, money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot,
-                                              last_win, player, in_use, claimed_at, locked_at, updated_at, holder, ended_at)
-                        VALUES (@instance, @money_in, @money_out, @win_bank, @streak_bank, @cashpot, @reserve_cashpot, 0, '', 0, 0, 0, 0, '', 0)
+                                              last_win, player, in_use, claimed_at, locked_at, updated_at, holder, ended_at, seen_at, holder_device)
+                        VALUES (@instance, @money_in, @money_out, @win_bank, @streak_bank, @cashpot, @reserve_cashpot, 0, '', 0, 0, 0, 0, '', 0, 0, '')
                         ON CONFLICT (instance) DO NOTHING
                         """,
                         ct,
@@ -113,16 +121,14 @@ public abstract class SqlGameStore : IGameStore
             ct);
     }
 
-    public Task<ScoreVerdict> SubmitScoreAsync(ScoreRecord s, MachineUpdate machine, CancellationToken ct) =>
+    public Task<ScoreAnswer> SubmitScoreAsync(ScoreRecord s, MachineUpdate machine, CancellationToken ct) =>
         WriteAsync(
             async session =>
             {
-                // A late score may follow its hold's end by a little; after that, or once someone
-                // else has claimed the instance, it is not this player's to report on.
-                var heldOrJustEnded = $"({HoldMatches}) AND (in_use <> 0 OR ended_at >= @grace_cutoff)";
-                if (!await StoreAndFree(session, machine, heldOrJustEnded, s.At, ct, ("@grace_cutoff", s.At - (long)timeouts.ScoreGrace.TotalMilliseconds)))
+                // Once the hold has ended, or someone else has claimed the instance, it is not this player's to report on.
+                if (await StoreAndFreeAsync(session, machine, s.At, ct) is { } refusal)
                 {
-                    return ScoreVerdict.NotHolder;
+                    return new ScoreAnswer(false, refusal);
                 }
 
                 var recorded = await session.ExecuteAsync(
@@ -144,7 +150,7 @@ public abstract class SqlGameStore : IGameStore
                     ("@at", s.At)) > 0;
                 if (!recorded)
                 {
-                    return ScoreVerdict.NotBetter;
+                    return ScoreAnswer.NotBetter;
                 }
 
                 await session.ExecuteAsync(
@@ -159,7 +165,7 @@ public abstract class SqlGameStore : IGameStore
                     ("@score", s.Score),
                     ("@uid_hash", s.UidHash),
                     ("@at", s.At));
-                return ScoreVerdict.Recorded;
+                return ScoreAnswer.Better;
             },
             ct);
 
@@ -181,7 +187,7 @@ public abstract class SqlGameStore : IGameStore
     public async Task<ScoreRow?> WeekWinnerAsync(long weekStart, CancellationToken ct) =>
         (await WeeklyTableAsync(weekStart, 1, ct)).FirstOrDefault();
 
-    public async Task RecordSpinsAsync(SpinsRecord r, CancellationToken ct) =>
+    public async Task RecordSpinsAsync(SpinsRecord r, string address, CancellationToken ct) =>
         await WriteAsync(
             async s =>
             {
@@ -215,6 +221,7 @@ public abstract class SqlGameStore : IGameStore
                     """,
                     ct,
                     [.. parameters]);
+                await SeenAsync(s, new Holder(r.Name, address, r.UidHash), r.At, ct);
                 return true;
             },
             ct);
@@ -238,65 +245,6 @@ public abstract class SqlGameStore : IGameStore
             },
             ct);
 
-    public Task<IReadOnlyList<MachineRecord>> MachinesAsync(long now, CancellationToken ct) =>
-        ReadAsync<IReadOnlyList<MachineRecord>>(
-            async s => await s.RowsAsync(
-                $"""
-                SELECT instance, money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot, player,
-                       CASE WHEN {HoldIsLive("")} THEN 1 ELSE 0 END
-                FROM machines ORDER BY instance
-                """,
-                reader => new MachineRecord(
-                    (int)Convert.ToInt64(reader.GetValue(0)),
-                    ReadMoney(reader, 1),
-                    reader.GetString(7),
-                    Convert.ToInt64(reader.GetValue(8)) != 0),
-                ct,
-                Cutoffs(now)),
-            ct);
-
-    public Task<MachineMoney?> ClaimAsync(int instance, string player, string address, long now, CancellationToken ct) =>
-        WriteAsync(
-            async s =>
-            {
-                if (ClaimLockSql is { } claimLock)
-                {
-                    await s.ExecuteAsync(claimLock, ct, ("@address", address));
-                }
-
-                // One conditional UPDATE: of two racing claims the database lets exactly one match.
-                // The holder may claim again from the same address (a fresh challenge on the machine they left).
-                var rows = await s.RowsAsync(
-                    $"""
-                    UPDATE machines SET player = @player, holder = @address, in_use = 1, claimed_at = @now, locked_at = 0,
-                                        ended_at = 0, updated_at = @now
-                    WHERE instance = @instance
-                      AND ((player = @player AND holder = @address) OR NOT ({HoldIsLive("")}))
-                      AND (SELECT COUNT(*) FROM machines AS o
-                           WHERE o.holder = @address AND o.instance <> @instance AND {HoldIsLive("o.")}) < @holds
-                    RETURNING money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot
-                    """,
-                    reader => ReadMoney(reader, 0),
-                    ct,
-                    [("@player", player), ("@address", address), ("@now", now), ("@instance", (long)instance), ("@holds", (long)HoldsPerAddress), .. Cutoffs(now)]);
-                return rows.Count > 0 ? rows[0] : null;
-            },
-            ct);
-
-    public Task<bool> LockAsync(int instance, string player, string address, long now, CancellationToken ct) =>
-        WriteAsync(
-            async s => await s.ExecuteAsync(
-                $"UPDATE machines SET locked_at = @now, updated_at = @now WHERE instance = @instance AND {HoldMatches} AND in_use <> 0",
-                ct,
-                ("@now", now),
-                ("@instance", (long)instance),
-                ("@player", player),
-                ("@address", address)) > 0,
-            ct);
-
-    public Task<bool> ReleaseAsync(MachineUpdate machine, long now, CancellationToken ct) =>
-        WriteAsync(s => StoreAndFree(s, machine, $"({HoldMatches}) AND in_use <> 0", now, ct), ct);
-
     public virtual async ValueTask DisposeAsync()
     {
         if (writer is not null)
@@ -316,64 +264,51 @@ public abstract class SqlGameStore : IGameStore
     /// <summary>A query counting the machines table's columns named @column.</summary>
     protected abstract string HasMachineColumnSql { get; }
 
-    /// <summary>A statement run before each claim, taking @address; lets several servers agree on an address's holds.</summary>
+    /// <summary>A statement run before each claim, taking @address and @player; lets several servers agree on an address's and a name's holds.</summary>
     protected virtual string? ClaimLockSql => null;
 
     /// <summary>Runs one read on a connection of its own.</summary>
-    protected abstract Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct);
+    protected abstract Task<T> ReadOnConnectionAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct);
+
+    /// <summary>Whether an error means the database itself cannot be used (its connection lost, its disk full), not that a statement was wrong.</summary>
+    protected abstract bool IsUnavailable(Exception e);
+
+    /// <summary>Drops the connections kept for reuse once the database could not be used, so the next request connects afresh.</summary>
+    protected virtual void ForgetConnections()
+    {
+    }
 
     /// <summary>A hook before the schema statements, inside their transaction.</summary>
     protected virtual Task BeforeSchemaAsync(SqlSession s, CancellationToken ct) => Task.CompletedTask;
 
     /// <summary>Runs one write in the next group; it returns once the group is committed.</summary>
-    protected Task<T> WriteAsync<T>(Func<SqlSession, Task<T>> write, CancellationToken ct) =>
-        (writer ?? throw new InvalidOperationException("the store is not initialised")).WriteAsync(write, ct);
+    protected async Task<T> WriteAsync<T>(Func<SqlSession, Task<T>> write, CancellationToken ct)
+    {
+        try
+        {
+            return await (writer ?? throw new InvalidOperationException("the store is not initialised")).WriteAsync(write, ct);
+        }
+        catch (StoreUnavailableException)
+        {
+            ForgetConnections();
+            throw;
+        }
+    }
 
-    // A hold is live while it is younger than its timeout; locked_at 0 means claimed but not yet locked.
-    private static string HoldIsLive(string table) =>
-        $"{table}in_use <> 0 AND (({table}locked_at = 0 AND {table}claimed_at >= @claim_cutoff) OR ({table}locked_at <> 0 AND {table}locked_at >= @lock_cutoff))";
-
-    private const string HoldMatches = "player = @player AND holder = @address";
+    /// <summary>Runs one read; a database that cannot be used is answered as unavailable.</summary>
+    protected async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
+    {
+        try
+        {
+            return await ReadOnConnectionAsync(read, ct);
+        }
+        catch (Exception e) when (IsUnavailable(e))
+        {
+            ForgetConnections();
+            throw StoreUnavailableException.Of(e);
+        }
+    }
 
     private static async Task<IReadOnlyList<ScoreRow>> Rows(SqlSession s, string sql, CancellationToken ct, params (string Name, object Value)[] parameters) =>
         await s.RowsAsync(sql, reader => new ScoreRow(reader.GetString(0), Convert.ToInt64(reader.GetValue(1))), ct, parameters);
-
-    private static MachineMoney ReadMoney(DbDataReader reader, int first) => new(
-        reader.GetDouble(first),
-        reader.GetDouble(first + 1),
-        reader.GetDouble(first + 2),
-        reader.GetDouble(first + 3),
-        reader.GetDouble(first + 4),
-        reader.GetDouble(first + 5));
-
-    private static async Task<bool> StoreAndFree(
-        SqlSession s, MachineUpdate m, string condition, long now, CancellationToken ct, params (string Name, object Value)[] extra) =>
-        await s.ExecuteAsync(
-            $"""
-            UPDATE machines SET money_in = @money_in, money_out = @money_out, win_bank = @win_bank, streak_bank = @streak_bank,
-                                cashpot = @cashpot, reserve_cashpot = @reserve_cashpot, last_win = @last_win,
-                                in_use = 0, locked_at = 0, ended_at = @now, updated_at = @now
-            WHERE instance = @instance AND {condition}
-            """,
-            ct,
-            [
-                ("@money_in", m.Money.MoneyIn),
-                ("@money_out", m.Money.MoneyOut),
-                ("@win_bank", m.Money.WinBank),
-                ("@streak_bank", m.Money.StreakBank),
-                ("@cashpot", m.Money.Cashpot),
-                ("@reserve_cashpot", m.Money.ReserveCashpot),
-                ("@last_win", m.LastWin),
-                ("@now", now),
-                ("@instance", (long)m.Instance),
-                ("@player", m.Player),
-                ("@address", m.Address),
-                .. extra,
-            ]) > 0;
-
-    private (string, object)[] Cutoffs(long now) =>
-    [
-        ("@claim_cutoff", now - (long)timeouts.Claim.TotalMilliseconds),
-        ("@lock_cutoff", now - (long)timeouts.Lock.TotalMilliseconds),
-    ];
 }

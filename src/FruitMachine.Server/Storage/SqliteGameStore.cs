@@ -1,3 +1,4 @@
+using FruitMachine.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace FruitMachine.Server.Storage;
@@ -8,11 +9,16 @@ namespace FruitMachine.Server.Storage;
 /// requests are answered and survives the process being killed or the machine losing power.
 /// Each group takes the write lock up front with BEGIN IMMEDIATE; another process on the same
 /// file then waits for it (busy timeout) instead of failing half-way through a transaction.
+/// A database file the store makes may be read by its owner only.
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
 
     private readonly string connectionString;
     private readonly TimeSpan busyAfter;
@@ -28,6 +34,15 @@ public sealed class SqliteGameStore : SqlGameStore
             Directory.CreateDirectory(directory);
         }
 
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a database file");
+        }
+
+        // Other accounts on the computer may not read the players' data; SQLite gives its
+        // journal files the mode of the database file.
+        OwnerOnlyFile.CreateIfMissing(path);
+
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -41,7 +56,7 @@ public sealed class SqliteGameStore : SqlGameStore
         using var wal = c.CreateCommand();
         wal.CommandText = "PRAGMA journal_mode = WAL";
         wal.ExecuteNonQuery();
-        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN IMMEDIATE", e => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked });
+        WriteTarget = new WriteTarget(OpenWriterAsync, "BEGIN IMMEDIATE", e => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }, IsUnavailable);
     }
 
     private protected override WriteTarget WriteTarget { get; }
@@ -52,7 +67,11 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override string HasMachineColumnSql => "SELECT COUNT(*) FROM pragma_table_info('machines') WHERE name = @column";
 
-    protected override async Task<T> ReadAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
+    /// <summary>The disk is full, fails to read or write, or the file cannot be opened or written at all.</summary>
+    protected override bool IsUnavailable(Exception e) =>
+        e is SqliteException { SqliteErrorCode: SqliteFull or SqliteIoError or SqliteCantOpen or SqliteReadOnly } or IOException or UnauthorizedAccessException;
+
+    protected override async Task<T> ReadOnConnectionAsync<T>(Func<SqlSession, Task<T>> read, CancellationToken ct)
     {
         await using var s = new SqlSession(await OpenAsync(ct), keepStatements: false);
         return await read(s);

@@ -51,6 +51,50 @@ public sealed class LobbyServerTests : IAsyncLifetime
         Assert.Equal(("210", "252", 9), (rig.Stored("money_in"), rig.Stored("cashpot"), rig.StoredInt("machine_no")));
     }
 
+    [Fact]
+    public void A_name_that_belongs_to_another_device_cannot_be_claimed_and_the_name_panel_says_why()
+    {
+        var other = new GameServerClient(http, server.BaseUrl, "other-device", new MemoryLog());
+        Drive(other.CheckName(new NameRegistration(true, "Dot", 0, 200, 160, 0, 350, 250, 150), _ => { }));
+        var rig = MenuRig.Returning(http, "PLA77", serverBaseUrl: server.BaseUrl).Start();
+        rig.Tap("challenge_button");
+        Assert.True(UntilReal(rig, () => rig.Text("label_machine_12_status") != "..."), "the lobby should fill from the server's reply");
+        rig.Tap("play_2");
+        foreach (var c in "Dot")
+        {
+            rig.Menu.inputfield.Type(c);
+        }
+
+        rig.Tap("submitbutton");
+        Assert.True(UntilReal(rig, () => rig.Menu.claimbutton.Active), "the server should have called the name taken");
+
+        rig.Tap("claimbutton");
+
+        Assert.True(UntilReal(rig, () => rig.Text("label1") == qz_MenuController.OwnedElsewhereMessage), "the name panel should say why: " + rig.Text("label1"));
+        Assert.True(rig.Menu.panel_entername.Active);
+        Assert.False(rig.Menu.claimbutton.Active);
+        Assert.IsType<qz_MenuController>(rig.Game.Screen);
+        Assert.Equal(12, rig.StoredInt("credits"));
+    }
+
+    [Fact]
+    public void A_claim_past_the_two_machines_one_network_may_hold_says_so_over_the_lobby()
+    {
+        var flatmate = new GameServerClient(http, server.BaseUrl, "flatmate-device", new MemoryLog());
+        Drive(flatmate.ClaimMachine(1, "Bea", _ => { }));
+        Drive(flatmate.ClaimMachine(2, "Cy", _ => { }));
+        var rig = MenuRig.Returning(http, "Al", serverBaseUrl: server.BaseUrl).Start();
+        rig.Tap("challenge_button");
+        Assert.True(UntilReal(rig, () => rig.Text("label_machine_12_status") != "..."), "the lobby should fill from the server's reply");
+
+        rig.Tap("play_5");
+
+        Assert.True(UntilReal(rig, () => rig.Menu.panel_alreadyplaying.Active), "the refusal should be shown");
+        Assert.Equal(qz_MenuController.AddressFullMessage, rig.Text("alreadyplaying"));
+        Assert.Equal("Available", rig.Text("label_machine_5_status"));
+        Assert.IsType<qz_MenuController>(rig.Game.Screen);
+    }
+
     private static bool UntilReal(MenuRig rig, Func<bool> condition)
     {
         var giveUp = DateTime.UtcNow.AddSeconds(20);

@@ -39,6 +39,11 @@ public sealed class NameTests
     [InlineData("O'Neil@home", "ONeilhome", "ONeilhome")]
     [InlineData("  Al  ", "  Al  ", "Al")] // blanks round a name are not part of it
     [InlineData("Al vaultraid", "Al ", "Al")] // the reserved handle
+    [InlineData("Al\u200Bice", "Alice", "Alice")] // what the server would refuse as invisible goes as it is typed
+    [InlineData("\u202Eecila", "ecila", "ecila")]
+    [InlineData("Al\u00A0Bo", "AlBo", "AlBo")]
+    [InlineData("Al\U000E0041", "Al", "Al")] // typed in two halves, dropped once whole
+    [InlineData("Zoë 🎰", "Zoë 🎰", "Zoë 🎰")]
     public void The_filter_cleans_the_name_as_it_is_typed_and_on_submit(string typed, string shown, string sent)
     {
         var server = new MenuServer { Replies = { ["checkname"] = "taken" } };

@@ -2,6 +2,8 @@ using System.Globalization;
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Online;
 using FruitMachine.Game.Online.Leaderboards;
+using FruitMachine.Platform.Device;
+using FruitMachine.Protocol;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;
@@ -25,16 +27,7 @@ public sealed class ChallengeServerTests
         Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 10));
         rig.Settle();
 
-        // Forty-eight games on, the last credit: reels 1 and 3 held on cherries, reel 2 lands on them.
-        m.credits = 1;
-        (m.reel1pos, m.reel2pos, m.reel3pos, m.reel4pos) = (5, 9, 5, 1);
-        m.assign_fruit();
-        m.hold1 = m.hold3 = "true";
-        rig.Game.Random.Enqueue(0, 0, 0, 0);
-        rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10), "the win did not reach the gamble");
-        Assert.Equal(0, m.credits);
-        rig.Game.Tap(m.CancelButton);
+        WinThreePoundsOnTheLastCredit(rig, m);
 
         Assert.True(rig.UntilAnswered(() => m.panel_leaderboard_score.Active), "no score panel; sent: " + string.Join(", ", rig.Sent));
         Assert.Equal("Congratulations, Alice!  Your score of £3 was updated on the weekly and all-time leaderboards!", m.score_yes.Text);
@@ -75,10 +68,46 @@ public sealed class ChallengeServerTests
         Assert.Equal(200.50, next.Money!.MoneyIn);
     }
 
-    // The machine as the lobby leaves it: the instance claimed under the player's name, its money stored.
+    [Fact]
+    public async Task A_score_sent_after_the_machine_was_given_back_is_not_accepted_and_the_end_panel_says_so()
+    {
+        var serverTime = new ManualTimeProvider(DateTimeOffset.UtcNow);
+        await using var rig = await ServerRig.StartAsync(serverTime);
+        var m = Enter(rig, 3, "Alice");
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 10));
+        rig.Settle();
+
+        // The player left the game alone for longer than the server keeps a machine in play.
+        serverTime.Advance(TimeSpan.FromMinutes(16).TotalSeconds);
+        WinThreePoundsOnTheLastCredit(rig, m);
+
+        Assert.True(rig.UntilAnswered(() => m.panel_leaderboard_end.Active), "no end panel; sent: " + string.Join(", ", rig.Sent));
+        Assert.Equal(qz_ReelController.ScoreRefusedText("Alice", 3, Refusal.HoldEnded), m.score_no.Text);
+        Assert.False(m.panel_leaderboard_score.Active);
+        Assert.Equal("", rig.Game.Store.GetString("currentscore"));
+        Assert.Empty(rig.Ask<LeaderboardResult>(done => rig.Client.GetWeeklyScores(true, "Alice", "", done)).Rows);
+    }
+
+    // Forty-eight games on, the last credit: reels 1 and 3 held on cherries, reel 2 lands on them,
+    // and the £3 is collected at the gamble, which ends the challenge with a bank of £3.
+    private static void WinThreePoundsOnTheLastCredit(ServerRig rig, qz_ReelController m)
+    {
+        m.credits = 1;
+        (m.reel1pos, m.reel2pos, m.reel3pos, m.reel4pos) = (5, 9, 5, 1);
+        m.assign_fruit();
+        m.hold1 = m.hold3 = "true";
+        rig.Game.Random.Enqueue(0, 0, 0, 0);
+        rig.Game.Tap(m.StartButton);
+        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10), "the win did not reach the gamble");
+        Assert.Equal(0, m.credits);
+        rig.Game.Tap(m.CancelButton);
+    }
+
+    // The machine as the lobby leaves it: the instance claimed by the game's device under the player's name, its money stored.
     private static qz_ReelController Enter(ServerRig rig, int machine, string name)
     {
-        var claim = rig.Ask<ClaimResult>(done => rig.Client.ClaimMachine(machine, name, done));
+        var claim = rig.Ask<ClaimResult>(done => rig.GameDevice.ClaimMachine(machine, name, done));
         Assert.True(claim.Claimed);
         var store = rig.Game.Store;
         var money = claim.Money!;

@@ -24,6 +24,7 @@ internal sealed class ServerRig : IAsyncDisposable
         recorder = new RecordingHttp(http);
         Game = new GameHarness(http: recorder, serverBaseUrl: server.BaseUrl);
         Client = new GameServerClient(http, server.BaseUrl, "other-device", new Platform.Diagnostics.MemoryLog());
+        GameDevice = new GameServerClient(http, server.BaseUrl, Game.Host.Services.Device.Uid, new Platform.Diagnostics.MemoryLog());
     }
 
     public GameHarness Game { get; }
@@ -31,10 +32,14 @@ internal sealed class ServerRig : IAsyncDisposable
     /// <summary>A second device on the same server, to look at what the game left there.</summary>
     public GameServerClient Client { get; }
 
+    /// <summary>The game's own device, for the calls the menu would have made before the screen under test.</summary>
+    public GameServerClient GameDevice { get; }
+
     /// <summary>"METHOD path?query" of every request the game sent, in order.</summary>
     public IReadOnlyList<string> Sent => recorder.Sent;
 
-    public static async Task<ServerRig> StartAsync()
+    /// <param name="serverTime">The server's clock, when the test moves it on itself.</param>
+    public static async Task<ServerRig> StartAsync(TimeProvider? serverTime = null)
     {
         var directory = Path.Combine(Path.GetTempPath(), "fm-game-online-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
@@ -42,6 +47,7 @@ internal sealed class ServerRig : IAsyncDisposable
         {
             DatabasePath = Path.Combine(directory, "game.db"),
             RateLimitPermits = 0,
+            Time = serverTime ?? TimeProvider.System,
             Log = _ => { },
         });
         return new ServerRig(directory, server);

@@ -60,16 +60,32 @@ public sealed class GameHttpTests : IDisposable
         Assert.StartsWith("connection error: ", request.Error);
     }
 
-    [Fact]
-    public void A_server_that_never_answers_times_out_as_a_connection_error()
+    // The timeout covers the whole reply: a server may send its status line and a little of the
+    // body and then nothing more, and the routine waiting on it must still end.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public async Task A_server_that_stops_before_its_reply_is_whole_times_out_as_a_connection_error(int bodyBytesSent)
     {
-        using var slow = new GameHttp(TimeSpan.FromMilliseconds(200));
-        _ = listener.GetContextAsync();
+        using var slow = new GameHttp(TimeSpan.FromMilliseconds(300));
+        var stalled = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            if (bodyBytesSent > 0)
+            {
+                context.Response.ContentLength64 = 100;
+                await context.Response.OutputStream.WriteAsync(new byte[bodyBytesSent]);
+                await context.Response.OutputStream.FlushAsync();
+            }
 
-        var request = slow.Get(url + "never");
+            return context;
+        });
+
+        var request = slow.Get(url + "stalls");
 
         WaitDone(request);
         Assert.Equal((true, "connection error: timed out"), (request.IsConnectionError, request.Error));
+        (await stalled).Response.Abort();
     }
 
     [Theory]

@@ -32,6 +32,16 @@ internal sealed class ScratchPostgres : IAsyncDisposable
         return new ScratchPostgres(admin, name, connection);
     }
 
+    /// <summary>Ends every connection to the database from the server's side, as a restart of PostgreSQL would.</summary>
+    public async Task TerminateConnectionsAsync()
+    {
+        await using var c = new NpgsqlConnection(admin);
+        await c.OpenAsync();
+        await using var terminate = new NpgsqlCommand("SELECT COUNT(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE datname = @name", c);
+        terminate.Parameters.AddWithValue("name", name);
+        await terminate.ExecuteScalarAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
         NpgsqlConnection.ClearAllPools();

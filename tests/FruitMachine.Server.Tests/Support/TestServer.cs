@@ -65,6 +65,9 @@ internal sealed class TestServer : IAsyncDisposable
             Time = clock,
             Log = log.Enqueue,
             Observer = requests.Enqueue,
+
+            // Most tests look for every refusal's line; the ones about holding lines back set their window.
+            RequestLogWindow = TimeSpan.Zero,
         };
         var server = await GameServerHost.StartAsync(adjust is null ? options : adjust(options));
         return new TestServer(directory, options.DatabasePath, server, clock, requests, log);
