@@ -7,7 +7,7 @@ namespace FruitMachine.Game.Common;
 public sealed record StoredBook(string PlayerName, double CurrentScore, MoneyMeters Meters, int TotalSpins)
 {
     public static StoredBook Read(StoredKeys keys) => new(
-        keys.GetText("playername"),
+        keys.GetPlayerName(),
         keys.GetMoney("currentscore"),
         new MoneyMeters
         {

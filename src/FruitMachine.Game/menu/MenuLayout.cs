@@ -1,3 +1,4 @@
+using FruitMachine.Game.Common;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Scene;
@@ -11,7 +12,7 @@ namespace FruitMachine.Game.Menu;
 /// </summary>
 public static class MenuLayout
 {
-    public const int NameLength = 16;
+    public const int NameLength = StoredKeys.PlayerNameLength;
 
     /// <summary>The keys of the lobby's play buttons, machine 1 to 12, along the number row.</summary>
     public static readonly string[] MachineKeys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "0", "-", "="];

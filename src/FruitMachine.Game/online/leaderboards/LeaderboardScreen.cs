@@ -48,7 +48,7 @@ public abstract class LeaderboardScreen : ScreenController
         LeaderboardLayout.Build(this);
         StartTimer(buttonflasher, 0, 0.3);
         var stored = new StoredKeys(Services.Store, Services.Log);
-        playername = stored.GetText("playername");
+        playername = stored.GetPlayerName();
         sound_status = stored.GetText(StoredKeys.SoundStatus);
         music.Clip = Music;
         music.Loop = true;

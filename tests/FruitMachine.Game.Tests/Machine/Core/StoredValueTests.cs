@@ -54,6 +54,11 @@ public sealed class StoredValueTests
     [InlineData("cashpot", "-1", 250)]
     [InlineData("hopper", "-Infinity", 350)]
     [InlineData("lastwin", "", 0)] // never written: 0, and no complaint
+    [InlineData("bank", "1e308", 0)] // drawn as 309 digits, and a transfer made it £Infinity
+    [InlineData("money_in", "100000000.5", 200)]
+    [InlineData("cashpot", "1000", 250)]
+    [InlineData("win_bank", "-1000.5", 120)]
+    [InlineData("save_bank", "1e300", 0)]
     public void A_money_value_that_cannot_be_right_reads_as_its_first_run_value(string key, string stored, double expected)
     {
         var game = SeededGame();
@@ -63,6 +68,34 @@ public sealed class StoredValueTests
 
         Assert.Equal(expected, Field(game, key));
         Assert.Equal(stored.Length > 0, game.Log.Lines.Any(line => line.Contains(key)));
+    }
+
+    [Fact]
+    public void A_bank_stored_as_minus_nothing_shows_as_nothing()
+    {
+        var game = SeededGame();
+        game.Store.SetString("bank", "-0");
+
+        game.Start();
+        game.Frames(20);
+
+        Assert.StartsWith("£0.00 ", game.Machine.displayline);
+    }
+
+    // The name is written back at every save and shown on other players' tables.
+    [Theory]
+    [InlineData("Ada\u200Bx", "Adax")]
+    [InlineData("A name far longer than the name panel takes", "A name far longe")]
+    public void A_stored_name_the_name_panel_would_not_take_is_read_as_it_would_have_taken_it(string stored, string expected)
+    {
+        var game = SeededGame();
+        game.Store.SetString("playername", stored);
+
+        game.Start();
+        game.Machine.save_data();
+
+        Assert.Equal((expected, expected), (game.Machine.playername, game.Store.GetString("playername")));
+        Assert.Contains(game.Log.Lines, line => line.Contains("playername"));
     }
 
     [Fact]
@@ -150,6 +183,8 @@ public sealed class StoredValueTests
         "money_out" => game.Machine.money_out,
         "cashpot" => game.Machine.cashpot,
         "hopper" => game.Machine.hopper,
+        "win_bank" => game.Machine.win_bank,
+        "save_bank" => game.Machine.save_bank,
         _ => game.Machine.lastwin,
     };
 }

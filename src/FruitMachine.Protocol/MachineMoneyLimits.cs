@@ -1,11 +1,10 @@
-using FruitMachine.Protocol;
-
-namespace FruitMachine.Server.Protocol;
+namespace FruitMachine.Protocol;
 
 /// <summary>
 /// The money a machine instance can really hold. A release or score outside these is refused and
 /// the instance keeps its last good values, so one bad or hostile request cannot leave a machine
-/// that pays out for ever or never again.
+/// that pays out for ever or never again; the game reads a stored amount outside them as its
+/// first-run value, for the same reason.
 /// </summary>
 public static class MachineMoneyLimits
 {
