@@ -20,7 +20,7 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
             Focus(root, FieldAt(root, point));
         }
 
-        var typing = root?.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
+        var typing = root is not null && Typing(root);
 
         // A "?" typed into a field is a character of the text, not a call for help.
         if (source.IsKeyPressed(KeyboardKey.F1) || (!typing && source.IsKeyPressed(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
@@ -28,7 +28,16 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
             help.Toggle();
         }
 
-        var input = new InputFrame { Back = source.IsKeyPressed(KeyboardKey.Escape) };
+        // Escape takes the keyboard from a field before it goes back, so that from the next frame the
+        // keys press buttons again; in this one they still type.
+        var escape = source.IsKeyPressed(KeyboardKey.Escape);
+        if (escape && typing && !help.Visible)
+        {
+            Focus(root!, null);
+            escape = false;
+        }
+
+        var input = new InputFrame { Back = escape };
         if (pressed && box.IsOnCanvas(point))
         {
             input.Presses.Add((point.X, point.Y));
@@ -65,6 +74,9 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
 
         return new FrameInput(input, typing, source.IsKeyPressed(KeyboardKey.F12));
     }
+
+    /// <summary>Whether a shown field has the keyboard, so that keys type into it rather than press buttons.</summary>
+    public static bool Typing(ScreenObject root) => root.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree);
 
     /// <summary>The topmost active input field under a canvas point, which takes the keyboard when pressed.</summary>
     public static InputField? FieldAt(ScreenObject root, System.Numerics.Vector2 canvas) =>

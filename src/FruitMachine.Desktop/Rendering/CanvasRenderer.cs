@@ -97,7 +97,7 @@ public sealed partial class CanvasRenderer(SceneRenderer scene, SceneItems items
         items.Collect(screen.Root, caretShown, next);
         if (helpVisible)
         {
-            next.Add(HelpCard.Item(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight));
+            next.Add(HelpCard.Item(screen, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight));
         }
 
         if (redrawAll)

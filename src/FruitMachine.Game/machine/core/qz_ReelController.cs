@@ -54,6 +54,9 @@ public sealed partial class qz_ReelController : QuickGameScreen
         MenuButton();
     }
 
+    public override string BackCaption =>
+        TopPanel == wintable ? "close the pay table" : panel_confirm.Active ? "" : "leave the machine (asks first)";
+
     /// <summary>The per-frame check answers the back key alone, so a frame without input leaves it idle.</summary>
     public override bool ChecksWithoutInput => false;
 
