@@ -44,6 +44,7 @@ public sealed partial class qz_MenuController
         {
             label1.Text = NoNameMessage;
             label1.Color = Yellow;
+            inputfield.Focused = true;
             return;
         }
 
@@ -85,6 +86,7 @@ public sealed partial class qz_MenuController
         label1.Text = TakenMessage;
         label1.Color = Yellow;
         claimbutton.Active = true;
+        inputfield.Focused = true;
     });
 
     public IEnumerator<Wait> assign_temp_name(string name) => Server.AssignTempName(Registration(name));
