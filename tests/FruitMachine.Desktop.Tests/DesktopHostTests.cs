@@ -1,6 +1,5 @@
 using System.Numerics;
 using FruitMachine.Desktop.Rendering;
-using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests;
 
@@ -21,27 +20,5 @@ public sealed class DesktopHostTests
         Assert.Equal(574, start.X, 3);
         Assert.Equal(1200, start.Y, 3);
         Assert.Equal(offsetX > 0, !box.IsOnCanvas(box.ToCanvas(new Vector2(1, height / 2))));
-    }
-
-    [Fact]
-    public void The_help_lists_the_keys_of_the_buttons_on_the_screen()
-    {
-        // Once the screen has faded in: the fade from black takes every key.
-        var game = new GameHarness().Start();
-        Assert.DoesNotContain(("Space / Enter", "start"), HelpOverlay.Lines(game.Machine.Root));
-        game.Frames(60);
-        var machine = game.Machine;
-        var lines = HelpOverlay.Lines(machine.Root);
-        Assert.Contains(("Space / Enter", "start"), lines);
-        Assert.Contains(("1", "hold / nudge reel 1"), lines);
-        Assert.Contains(("T", "transfer bank to credits"), lines);
-        Assert.Equal([("F12", "save a screenshot"), ("Esc", "back"), ("F1 / ?", "this help")], lines.TakeLast(3));
-
-        // The panels' keys are listed only while their panels show, and the keys they cover are not.
-        Assert.DoesNotContain(lines, line => line.What == "yes");
-        machine.MenuButton();
-        var overPanel = HelpOverlay.Lines(machine.Root);
-        Assert.Contains(("Y", "yes"), overPanel);
-        Assert.DoesNotContain(("Space / Enter", "start"), overPanel);
     }
 }

@@ -30,7 +30,7 @@ public static class LampArt
     ];
 
     /// <summary>Two-state labelled buttons of the menu and statistics screens: name, caption, lit colour, lit.</summary>
-    private static readonly (string Name, string Caption, ArtColor Color, bool Lit)[] CaptionButtons =
+    public static readonly (string Name, string Caption, ArtColor Color, bool Lit)[] CaptionButtons =
     [
         ("on_active", "ON", ArtColor.Rgb(40, 220, 70), true),
         ("on_deactive", "ON", ArtColor.Rgb(40, 220, 70), false),
@@ -41,6 +41,9 @@ public static class LampArt
         ("back_light", "BACK", ArtColor.Rgb(40, 130, 255), true),
         ("back_dark", "BACK", ArtColor.Rgb(40, 130, 255), false),
     ];
+
+    private const int CaptionWidth = 200;
+    private const int CaptionHeight = 88;
 
     private static readonly (string Name, double Degrees)[] Arrows =
         [("ui/arrow_right", 0), ("ui/arrow_down", 90), ("ui/arrow_left", 180), ("ui/arrow_up", 270)];
@@ -118,20 +121,40 @@ public static class LampArt
         return bitmap;
     }
 
-    private static Bitmap RenderCaptionButton(string caption, ArtColor color, bool lit)
+    /// <summary>
+    /// The face and caption ink of a two-state button: dark ink on the lit face, as the cabinet's
+    /// legends are, and a pale tint of the lens on the dark one, so the caption reads in either
+    /// state while the button blinks.
+    /// </summary>
+    public static (ArtColor Face, ArtColor Ink) CaptionColours(ArtColor lens, bool lit) => lit
+        ? (lens, ArtColor.Rgb(30, 16, 6))
+        : (ArtColor.Lerp(lens, ArtColor.Rgb(60, 60, 60), 0.8).Scale(0.55), ArtColor.Lerp(lens, ArtColor.White, 0.65));
+
+    /// <summary>
+    /// A two-state button without its caption. The dark face is veiled, flattening the button's
+    /// bright middle and sheen, which would wash out a pale caption.
+    /// </summary>
+    public static Bitmap RenderCaptionFace(ArtColor lens, bool lit)
     {
-        const int width = 200, height = 88;
-        var face = lit ? color : ArtColor.Lerp(color, ArtColor.Rgb(60, 60, 60), 0.8).Scale(0.55);
-        var bitmap = RenderButton(width, height, face);
-        var c = new Canvas(bitmap);
-        var text = PixelFont.CentredText(caption, width / 2.0, height / 2.0 + 1, 4.4, 0.3);
-        if (lit)
+        var (face, _) = CaptionColours(lens, lit);
+        var bitmap = RenderButton(CaptionWidth, CaptionHeight, face);
+        if (!lit)
         {
-            c.Glow(text, 3, ArtColor.White, 0.4);
+            var inset = CaptionHeight * 0.13;
+            var body = Shape.RoundedRect(inset, inset, CaptionWidth - (2 * inset), CaptionHeight - (2 * inset), (CaptionHeight * 0.3) - (inset * 0.5));
+            new Canvas(bitmap).Fill(body, face.Scale(0.8), 1, 0.82);
         }
 
-        c.Fill(text.Offset(1.2, 1.5), ArtColor.Black, 1.5, 0.5);
-        c.Fill(text, lit ? ArtColor.White : ArtColor.Rgb(120, 120, 120));
+        return bitmap;
+    }
+
+    public static Bitmap RenderCaptionButton(string caption, ArtColor lens, bool lit)
+    {
+        var bitmap = RenderCaptionFace(lens, lit);
+        var c = new Canvas(bitmap);
+        var text = PixelFont.CentredText(caption, CaptionWidth / 2.0, (CaptionHeight / 2.0) + 1, 4.4, 0.3);
+        c.Fill(text.Offset(1, 1.2), lit ? ArtColor.White : ArtColor.Black, 1, lit ? 0.35 : 0.5);
+        c.Fill(text, CaptionColours(lens, lit).Ink);
         return bitmap;
     }
 

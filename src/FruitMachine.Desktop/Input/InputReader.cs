@@ -21,7 +21,7 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
             Focus(root, FieldAt(root, point));
         }
 
-        var typing = root?.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree) ?? false;
+        var typing = root is not null && Typing(root);
 
         // A "?" typed into a field is a character of the text, not a call for help.
         if (keys.Contains(KeyboardKey.F1) || (!typing && keys.Contains(KeyboardKey.Slash) && (source.IsKeyDown(KeyboardKey.LeftShift) || source.IsKeyDown(KeyboardKey.RightShift))))
@@ -29,7 +29,16 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
             help.Toggle();
         }
 
-        var input = new InputFrame { Back = keys.Contains(KeyboardKey.Escape) };
+        // Escape takes the keyboard from a field before it goes back, so that from the next frame the
+        // keys press buttons again; in this one they still type.
+        var escape = keys.Contains(KeyboardKey.Escape);
+        if (escape && typing && !help.Visible)
+        {
+            Focus(root!, null);
+            escape = false;
+        }
+
+        var input = new InputFrame { Back = escape };
         if (box.IsOnCanvas(point))
         {
             for (var i = 0; i < clicks; i++)
@@ -63,6 +72,9 @@ public sealed class InputReader(IInputSource source, HelpOverlay help)
 
         return new FrameInput(input, typing, keys.Contains(KeyboardKey.F12));
     }
+
+    /// <summary>Whether a shown field has the keyboard, so that keys type into it rather than press buttons.</summary>
+    public static bool Typing(ScreenObject root) => root.Descendants().OfType<InputField>().Any(f => f.Focused && f.ActiveInTree);
 
     /// <summary>The topmost active input field under a canvas point, which takes the keyboard when pressed.</summary>
     public static InputField? FieldAt(ScreenObject root, System.Numerics.Vector2 canvas) =>

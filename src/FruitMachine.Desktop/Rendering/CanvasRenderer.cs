@@ -97,7 +97,7 @@ public sealed partial class CanvasRenderer(SceneRenderer scene, SceneItems items
         items.Collect(screen.Root, caretShown, next);
         if (helpVisible)
         {
-            next.Add(HelpCard.Item(screen.Root, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight));
+            next.Add(HelpCard.Item(screen, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight));
         }
 
         if (redrawAll)
@@ -192,13 +192,19 @@ public sealed partial class CanvasRenderer(SceneRenderer scene, SceneItems items
     }
 
     // A strip across the top of the window, in window pixels, so it reads at any window size and never enters the canvas.
+    // A line too long for the window breaks between words, and the strip grows to hold the lines.
     private void DrawNotice(string text)
     {
         const float size = 18;
+        const float margin = 6;
         var width = Raylib.GetScreenWidth();
-        Raylib.DrawRectangle(0, 0, width, (int)size + 12, new Color(120, 20, 16, 230));
-        var measured = Raylib.MeasureTextEx(fonts.Font, text, size, 0);
-        Raylib.DrawTextEx(fonts.Font, text, new Vector2(MathF.Max(6, (width - measured.X) / 2), 6), size, 0, Color.RayWhite);
+        float Measure(string line) => Raylib.MeasureTextEx(fonts.Font, line, size, 0).X;
+        var lines = TextLayout.Wrap(text, width - (2 * margin), Measure);
+        Raylib.DrawRectangle(0, 0, width, (int)((lines.Count * (size + 4)) + 8), new Color(120, 20, 16, 230));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawTextEx(fonts.Font, lines[i], new Vector2(MathF.Max(margin, (width - Measure(lines[i])) / 2), margin + (i * (size + 4))), size, 0, Color.RayWhite);
+        }
     }
 
     private void SaveScreenshot(string path)

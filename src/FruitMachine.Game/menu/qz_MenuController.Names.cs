@@ -47,6 +47,7 @@ public sealed partial class qz_MenuController
         {
             label1.Text = NoNameMessage;
             label1.Color = Yellow;
+            inputfield.Focused = true;
             return;
         }
 
@@ -88,6 +89,7 @@ public sealed partial class qz_MenuController
         label1.Text = TakenMessage;
         label1.Color = Yellow;
         claimbutton.Active = true;
+        inputfield.Focused = true;
     });
 
     public IEnumerator<Wait> assign_temp_name(string name) => Server.AssignTempName(Registration(name));

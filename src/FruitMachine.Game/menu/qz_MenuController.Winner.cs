@@ -10,6 +10,9 @@ public sealed partial class qz_MenuController
     /// <summary>The UTC date of the last fetch that brought a winner, as yyyy-MM-dd.</summary>
     public const string WinnerFetchedKey = "qz_lastweekswinner_date";
 
+    /// <summary>What the winner's line says until a winner is known.</summary>
+    public const string NoWinnerYet = "none yet";
+
     private const string DateFormat = "yyyy-MM-dd";
 
     public string lastweekswinner = "";
@@ -52,6 +55,7 @@ public sealed partial class qz_MenuController
         lastweekswinner_score = Stored.GetText("qz_lastweekswinner_score");
         if (lastweekswinner.Length == 0 || winner_is_stale())
         {
+            winnerlabel.Text = NoWinnerYet;
             StartRoutine(GetScores());
         }
         else

@@ -131,6 +131,9 @@ public sealed partial class qz_MenuController : QuickGameScreen
         }
     }
 
+    public override string BackCaption =>
+        GlobalVariables.bundle != "false" ? "main menu" : panel_quitgame.Active ? "" : "quit the game (asks first)";
+
     /// <summary>A uniform whole number with Low ≤ n &lt; High.</summary>
     public int RandNumber(int Low, int High) => Services.Random.Next(Low, High);
 

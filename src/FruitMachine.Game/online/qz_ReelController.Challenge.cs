@@ -218,9 +218,4 @@ public sealed partial class qz_ReelController
         save_data();
         Extensions.fade_out(blackout2, screen, this);
     }
-
-    /// <summary>Does nothing: the panel's decoration answers presses without acting.</summary>
-    public void button_up()
-    {
-    }
 }

@@ -73,6 +73,8 @@ public sealed class qz_Statistics_Controller : QuickGameScreen
         }
     }
 
+    public override string BackCaption => "back to the menu";
+
     public void load_data()
     {
         sound_status = Stored.GetText(StoredKeys.SoundStatus);

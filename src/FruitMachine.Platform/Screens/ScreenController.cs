@@ -32,6 +32,9 @@ public abstract class ScreenController
     /// <summary>Whether the back key was pressed in this frame; read by the per-frame check.</summary>
     protected bool BackKeyPressed { get; private set; }
 
+    /// <summary>What the back key would do now, as the help names it; empty while it would do nothing.</summary>
+    public virtual string BackCaption => "back";
+
     /// <summary>Runs once when the screen starts.</summary>
     public abstract void Start();
 

@@ -197,6 +197,9 @@ public sealed class ScreenHost
         return HitTest(root, rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)) == button;
     }
 
+    /// <summary>Whether a key of the button would act now: it reaches the button, and the button is on.</summary>
+    public static bool KeyActs(ScreenObject root, Button button) => button.Pressable && KeysReach(root, button);
+
     private List<Button> ButtonsForKey(string key) =>
         Active!.Root.Descendants().OfType<Button>().Where(b => b.Keys.Contains(key) && KeysReach(Active.Root, b)).ToList();
 

@@ -52,11 +52,11 @@ public sealed class DesktopWindowTests
         var shot = game.Screenshot(display, window);
         var picture = PngReader.Read(shot);
         File.Delete(shot);
-        var yes = Average(picture, box, new(140, 740, 20, 40));
+        var no = Average(picture, box, new(560, 640, 20, 40));
         var start = Average(picture, box, new(440, 1170, 40, 60));
 
-        // The panel's YES button is green where the cabinet shows the board; the start button is dimmed behind it.
-        Assert.True(IsGreen(yes) && yes.G > 150, $"the YES button should show brightly on the panel, it is {yes}");
+        // The panel's NO button is green where the cabinet shows the board; the start button is dimmed behind it.
+        Assert.True(IsGreen(no) && no.G > 150, $"the NO button should show brightly on the panel, it is {no}");
         Assert.True(start.G < 90, $"the cabinet should be dimmed behind the panel, the start button is {start}");
     }
 

@@ -106,9 +106,9 @@ public sealed class MenuRoundTests(ITestOutputHelper output)
 
             var picture = Photograph(game, display, window);
 
-            // Both panels carry one button on the right of their foot: green to the leaderboard, red to the menu.
-            var button = Average(picture, new(400, 740, 140, 40));
-            if (IsPanelGlass(Average(picture, new(130, 740, 140, 40))))
+            // Both panels carry one button, centred at their foot: green to the leaderboard, red to the menu.
+            var button = Average(picture, new(290, 740, 140, 40));
+            if (IsPanelGlass(Average(picture, new(120, 740, 110, 40))))
             {
                 if (IsGreenButton(button))
                 {

@@ -138,6 +138,29 @@ public sealed class InputReaderTests
     }
 
     [Fact]
+    public void Escape_takes_the_keyboard_from_a_field_before_it_goes_back_and_closes_the_help_first()
+    {
+        Read(keyboard.Click(225, 172.5f));
+        keyboard.NextFrame();
+        Read(keyboard.Press(KeyboardKey.F1));
+        keyboard.NextFrame();
+        Read(keyboard.Press(KeyboardKey.Escape));
+        Assert.False(help.Visible);
+        Assert.True(name.Focused, "the Escape that closes the help leaves the field its keyboard");
+
+        keyboard.NextFrame();
+        var leaving = Read(keyboard.Press(KeyboardKey.Escape).Type("c"));
+        Assert.False(leaving.Game.Back);
+        Assert.False(name.Focused);
+        Assert.Equal("c", leaving.Game.Typed);
+
+        keyboard.NextFrame();
+        Assert.Equal(["c"], Read(keyboard.Press(KeyboardKey.C)).Game.Keys);
+        keyboard.NextFrame();
+        Assert.True(Read(keyboard.Press(KeyboardKey.Escape)).Game.Back);
+    }
+
+    [Fact]
     public void A_hidden_field_does_not_take_the_keyboard()
     {
         name.Active = false;

@@ -39,15 +39,20 @@ public sealed class WinnerTests
     [InlineData(null)]
     public void A_refused_or_failed_fetch_keeps_the_old_winner_and_no_date(string? reply)
     {
-        var server = new MenuServer();
-        if (reply is not null)
-        {
-            server.Replies["history"] = reply;
-        }
-
-        var rig = MenuRig.Returning(server).Store(("qz_lastweekswinner", "Kay"), ("qz_lastweekswinner_score", "412"), (qz_MenuController.WinnerFetchedKey, "2026-12-01")).Start();
+        var rig = MenuRig.Returning(Answering(reply)).Store(("qz_lastweekswinner", "Kay"), ("qz_lastweekswinner_score", "412"), (qz_MenuController.WinnerFetchedKey, "2026-12-01")).Start();
 
         Assert.Equal(("Kay", "2026-12-01"), (rig.Stored("qz_lastweekswinner"), rig.Stored(qz_MenuController.WinnerFetchedKey)));
+    }
+
+    [Theory]
+    [InlineData("0")] // a week without a winner
+    [InlineData("1:Zed=88")]
+    [InlineData(null)]
+    public void With_no_winner_to_show_the_line_says_none_yet(string? reply)
+    {
+        var rig = MenuRig.Returning(Answering(reply)).Start();
+
+        Assert.Equal(qz_MenuController.NoWinnerYet, rig.Text("winnerlabel"));
     }
 
     [Theory]
@@ -57,5 +62,17 @@ public sealed class WinnerTests
     public void The_week_starts_on_friday_at_midnight_utc(string utc, string friday)
     {
         Assert.Equal(DateTime.Parse(friday), qz_MenuController.LatestWeekStart(DateTime.Parse(utc)));
+    }
+
+    // A server whose week history is that reply; without one the fetch fails as an unreachable server's would.
+    private static MenuServer Answering(string? history)
+    {
+        var server = new MenuServer();
+        if (history is not null)
+        {
+            server.Replies["history"] = history;
+        }
+
+        return server;
     }
 }

@@ -37,14 +37,25 @@ public sealed partial class qz_ReelController : QuickGameScreen
         start_up();
     }
 
-    /// <summary>The back key asks whether to leave the machine, as the menu button does.</summary>
+    /// <summary>The back key closes the pay table when it is on top; else it asks whether to leave the machine, as the menu button does.</summary>
     public override void Update()
     {
-        if (BackKeyPressed)
+        if (!BackKeyPressed)
         {
-            MenuButton();
+            return;
         }
+
+        if (TopPanel == wintable)
+        {
+            close_wintable();
+            return;
+        }
+
+        MenuButton();
     }
+
+    public override string BackCaption =>
+        TopPanel == wintable ? "close the pay table" : panel_confirm.Active ? "" : "leave the machine (asks first)";
 
     /// <summary>The per-frame check answers the back key alone, so a frame without input leaves it idle.</summary>
     public override bool ChecksWithoutInput => false;
@@ -126,12 +137,15 @@ public sealed partial class qz_ReelController : QuickGameScreen
         panel.BringToFront();
     }
 
-    // Closing a panel opened over another, as the exit question over the pay table, uncovers that
-    // one as it was: still on top and still on the blackout.
+    /// <summary>The panel in front, or null when none shows.</summary>
+    private Image? TopPanel => Root.Children.LastOrDefault(o => o.Active && Array.IndexOf(Overlays, o) >= 0) as Image;
+
+    // Closing a panel opened over another, as the exit question over the game-over panel, uncovers
+    // that one as it was: still on top and still on the blackout.
     private void ClosePanel(Image panel)
     {
         panel.Active = false;
-        if (Root.Children.LastOrDefault(o => o.Active && Array.IndexOf(Overlays, o) >= 0) is Image under)
+        if (TopPanel is { } under)
         {
             ShowPanel(under);
             return;

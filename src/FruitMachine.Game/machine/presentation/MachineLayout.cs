@@ -254,30 +254,33 @@ public static class MachineLayout
         c.wintable = root.Add(PayTablePicture());
         var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(240, 866, 160, 66), "CLOSE", 24));
         close.Keys.Add("p");
+        close.Keys.Add("c");
         close.Caption = "close the pay table";
         close.Click += c.close_wintable;
 
-        c.panel_confirm = root.Add(Panel("panel_confirm", "Leave the machine?"));
-        PanelButton(c.panel_confirm, "button_confim_yes", "YES", 0, "y", c.button_confim_yes, "_green");
-        PanelButton(c.panel_confirm, "button_confim_no", "NO", 1, "n", c.button_confim_no, "_red");
+        // A question and its answers only. Leaving is red and staying green, as on the menu's quit question.
+        c.panel_confirm = root.Add(Panel("panel_confirm", "Leave the machine?", ShortPanel));
+        PanelButton(c.panel_confirm, "button_confim_yes", "YES", 0, "y", c.button_confim_yes, "_red", "leave the machine");
+        PanelButton(c.panel_confirm, "button_confim_no", "NO", 1, "n", c.button_confim_no, "_green", "stay at the machine");
 
         c.panel_gameover = root.Add(Panel("panel_gameover", "GAME OVER"));
         c.panel_gameover.Add(PanelText("gameover_text", "Your credits and bank are spent. Play again with fifty fresh credits?"));
-        PanelButton(c.panel_gameover, "button_panel_play", "PLAY", 0, "space", c.button_panel_play, "_green");
-        PanelButton(c.panel_gameover, "button_panel_close", "MENU", 1, "m", c.button_panel_close, "_red");
+        PanelButton(c.panel_gameover, "button_panel_play", "PLAY", 0, "space", c.button_panel_play, "_green", "play again");
+        PanelButton(c.panel_gameover, "button_panel_close", "MENU", 1, "m", c.button_panel_close, "_red", "back to the menu");
 
         c.panel_leaderboard_start = root.Add(Panel("panel_leaderboard_start", "CHALLENGE"));
+        // The wish is a line of the panel, not a button: PLAY is the one thing to press.
         c.machine_text = c.panel_leaderboard_start.Add(PanelText("machine_text", ""));
-        PanelButton(c.panel_leaderboard_start, "button_start_challenege", "PLAY", 0, "space", c.button_start_challenege, "_green");
-        PanelButton(c.panel_leaderboard_start, "button_up", "GOOD LUCK", 1, "", c.button_up, "_amber");
+        c.panel_leaderboard_start.Add(new Label("challenge_wish", new Rect(40, 210, 520, 60), "GOOD LUCK", 30) { Color = Caption });
+        PanelButton(c.panel_leaderboard_start, "button_start_challenege", "PLAY", OnlySlot, "space", c.button_start_challenege, "_green", "play the challenge");
 
         c.panel_leaderboard_end = root.Add(Panel("panel_leaderboard_end", "CHALLENGE OVER"));
         c.score_no = c.panel_leaderboard_end.Add(PanelText("score_no", ""));
-        PanelButton(c.panel_leaderboard_end, "button_end", "MENU", 1, "m", c.button_end, "_red");
+        PanelButton(c.panel_leaderboard_end, "button_end", "MENU", OnlySlot, "m", c.button_end, "_red", "back to the menu");
 
         c.panel_leaderboard_score = root.Add(Panel("panel_leaderboard_score", "NEW HIGH SCORE"));
         c.score_yes = c.panel_leaderboard_score.Add(PanelText("score_yes", ""));
-        PanelButton(c.panel_leaderboard_score, "button_submit_highscore", "LEADERBOARD", 1, "space", c.button_submit_highscore, "_green");
+        PanelButton(c.panel_leaderboard_score, "button_submit_highscore", "LEADERBOARD", OnlySlot, "space", c.button_submit_highscore, "_green", "show the leaderboard");
 
         c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
     }
@@ -311,25 +314,29 @@ public static class MachineLayout
     private static Image Overlay(string name, Color32 color) =>
         new(name, new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight)) { Color = color, BlocksPointer = true };
 
+    private const float PanelHeight = 420;
+
+    // A panel with nothing to say between its title and its buttons.
+    private const float ShortPanel = 220;
+
+    // The slot of a panel's one button: halfway between the two slots of a pair, so centred.
+    private const float OnlySlot = 0.5f;
+
     // Panels sit centred on the canvas; their buttons share one row at the bottom.
-    private static Image Panel(string name, string title)
+    private static Image Panel(string name, string title, float height = PanelHeight)
     {
-        var panel = new Image(name, new Rect(60, 420, 600, 420), "ui/panel") { BlocksPointer = true };
+        var panel = new Image(name, new Rect(60, 420 + ((PanelHeight - height) / 2), 600, height), "ui/panel") { BlocksPointer = true };
         panel.Add(new Label(name + "_title", new Rect(20, 24, 560, 56), title, 40) { Color = TitleGold });
         return panel;
     }
 
     private static Label PanelText(string name, string text) => new(name, new Rect(40, 100, 520, 180), text, 26);
 
-    private static Button PanelButton(Image panel, string name, string text, int slot, string key, Action onClick, string colour = "")
+    private static Button PanelButton(Image panel, string name, string text, float slot, string key, Action onClick, string colour, string caption)
     {
-        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), 300, 220, 80), text, text.Length > 8 ? 22 : 28, colour));
-        if (key.Length > 0)
-        {
-            button.Keys.Add(key);
-        }
-
-        button.Caption = text.ToLowerInvariant();
+        var button = panel.Add(CabinetButton(name, new Rect(60 + (slot * 260), panel.Rect.Height - 120, 220, 80), text, text.Length > 8 ? 22 : 28, colour));
+        button.Keys.Add(key);
+        button.Caption = caption;
         button.Click += onClick;
         return button;
     }

@@ -73,6 +73,8 @@ public abstract class LeaderboardScreen : ScreenController
         Countdown();
     }
 
+    public override string BackCaption => "back to the menu";
+
     public void GetScores()
     {
         status_text.Text = "LOADING...";

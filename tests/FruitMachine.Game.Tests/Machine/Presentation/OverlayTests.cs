@@ -9,30 +9,53 @@ namespace FruitMachine.Game.Tests.Machine.Presentation;
 /// <summary>The panels over the cabinet, pressed where a finger and the keys reach: what is behind a panel never plays.</summary>
 public sealed class OverlayTests
 {
-    [Fact]
-    public void No_on_the_exit_question_asked_over_the_pay_table_returns_to_the_pay_table_as_it_was()
+    [Theory]
+    [InlineData("back")]
+    [InlineData("p")]
+    [InlineData("c")]
+    [InlineData("wintable_close")] // a tap on CLOSE
+    public void The_back_key_and_the_pay_tables_keys_close_it_and_the_cabinet_takes_presses_again(string key)
     {
         var rig = new MachineRig();
         var m = rig.M;
         rig.Game.Tap("paytable_button");
         Assert.True(m.wintable.Active && m.blackout.Active);
 
+        if (key == "wintable_close")
+        {
+            rig.Game.Tap(key);
+        }
+        else
+        {
+            rig.Game.Key(key);
+        }
+
+        Assert.False(m.wintable.Active || m.blackout.Active);
+        Assert.False(m.panel_confirm.Active, "the question to leave waits for a back key of its own");
+        Assert.Same(m.StartButton, HitAtCentre(rig.Game, "StartButton"));
+
         rig.Game.Back();
         Assert.True(m.panel_confirm.Active);
-        Assert.NotSame(rig.Game.FindButton("wintable_close"), HitAtCentre(rig.Game, "wintable_close"));
+    }
+
+    [Fact]
+    public void No_on_the_exit_question_asked_over_the_game_over_panel_returns_to_that_panel_as_it_was()
+    {
+        var rig = new MachineRig();
+        var m = rig.M;
+        m.ShowPanel(m.panel_gameover);
+
+        rig.Game.Back();
+        Assert.True(m.panel_confirm.Active);
+        Assert.NotSame(rig.Game.FindButton("button_panel_play"), HitAtCentre(rig.Game, "button_panel_play"));
 
         rig.Game.Tap("button_confim_no");
 
         Assert.False(m.panel_confirm.Active);
-        Assert.True(m.wintable.Active && m.blackout.Active);
-        Assert.True(Order(m.Root, m.wintable) > Order(m.Root, m.blackout), "the pay table must be in front of its dimming overlay again");
-        Assert.Same(rig.Game.FindButton("wintable_close"), HitAtCentre(rig.Game, "wintable_close"));
+        Assert.True(m.panel_gameover.Active && m.blackout.Active);
+        Assert.True(Order(m.Root, m.panel_gameover) > Order(m.Root, m.blackout), "the game-over panel must be in front of its dimming overlay again");
+        Assert.Same(rig.Game.FindButton("button_panel_play"), HitAtCentre(rig.Game, "button_panel_play"));
         Assert.NotSame(m.StartButton, HitAtCentre(rig.Game, "StartButton"));
-
-        rig.Game.Tap("wintable_close");
-
-        Assert.False(m.wintable.Active || m.blackout.Active);
-        Assert.Same(m.StartButton, HitAtCentre(rig.Game, "StartButton"));
     }
 
     [Theory]

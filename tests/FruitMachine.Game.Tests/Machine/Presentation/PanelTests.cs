@@ -1,3 +1,5 @@
+using FruitMachine.Game.Menu;
+using FruitMachine.Platform.Scene;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Presentation;
@@ -32,6 +34,35 @@ public sealed class PanelTests
 
         Assert.True(rig.M.StartButton.Pressable);
         Assert.False(rig.M.panel_leaderboard_start.Active || rig.M.blackout.Active);
+    }
+
+    [Theory]
+    [InlineData("panel_confirm")]
+    [InlineData("panel_gameover")]
+    [InlineData("panel_leaderboard_start")]
+    [InlineData("panel_leaderboard_end")] // its one button
+    [InlineData("panel_leaderboard_score")] // and this one's
+    public void A_panels_buttons_sit_centred_across_it(string name)
+    {
+        var panel = (Image)FieldAccess.Get(new MachineRig().M, name)!;
+        var buttons = panel.Descendants().OfType<Button>().Select(b => b.CanvasRect).ToList();
+
+        var left = buttons.Min(b => b.X);
+        var right = buttons.Max(b => b.Right);
+        var centre = panel.CanvasRect.X + (panel.CanvasRect.Width / 2);
+        Assert.Equal(centre, (left + right) / 2, 1);
+    }
+
+    [Fact]
+    public void The_machines_question_to_leave_colours_its_answers_as_the_menus_question_to_quit_does()
+    {
+        var machine = new MachineRig().Game;
+        var menu = new GameHarness().Start(qz_MenuController.ScreenName);
+        menu.Frames(30);
+
+        // Leaving is red and staying green on both.
+        Assert.Equal((menu.FindButton("yes_button").Sprite, menu.FindButton("no_button").Sprite), (machine.FindButton("button_confim_yes").Sprite, machine.FindButton("button_confim_no").Sprite));
+        Assert.EndsWith("_red", machine.FindButton("button_confim_yes").Sprite, StringComparison.Ordinal);
     }
 
     [Theory]
