@@ -35,7 +35,7 @@ public sealed class SimulatorTests
         // S̄ = 4/3, residuals 0.5 − 0.75 = −0.25, 1.5 − 0.75 = 0.75, 1 − 1.5 = −0.5: Σ = 0.875,
         // SE = √(0.875 / 6) / (4/3) = 0.28641098.
         var options = new SimulationOptions(6, SessionGames: 2);
-        var result = new SimulationResult(options, [0.5, 0.5, 0.5, 0.5, 1, 1], [0.5, 0, 0, 1.5, 1, 0], new FeatureTally(), []);
+        var result = new SimulationResult(options, [50, 50, 50, 50, 100, 100], [50, 0, 0, 150, 100, 0], new FeatureTally(), []);
 
         var report = SimulationReport.From(result);
 
@@ -43,6 +43,19 @@ public sealed class SimulatorTests
         Assert.Equal(0.75 - (1.959964 * 0.28641098), report.ReturnLow!.Value, 6);
         Assert.Equal(0.75 + (1.959964 * 0.28641098), report.ReturnHigh!.Value, 6);
         Assert.Equal((3.0 / 6, 1.5, 2), (report.HitRate, report.LargestWin, report.LongestLosingRun));
+    }
+
+    // The meters move in 20p and 50p steps of doubles; a report adding their differences showed
+    // "paid": 302.99999999998647.
+    [Fact]
+    public void Money_in_a_report_is_whole_pence()
+    {
+        var report = SimulationReport.From(Simulator.Run(new SimulationOptions(400, Seed: 7, Workers: 2, SessionGames: 100)));
+
+        Assert.True(report.MoneyOut > 0, "nothing was paid, so nothing was checked");
+        Assert.All(
+            report.Features.Select(f => f.Paid).Append(report.MoneyIn).Append(report.MoneyOut).Append(report.LargestWin),
+            pounds => Assert.Equal(Math.Round(pounds, 2), pounds));
     }
 
     private static string Report(SimulationOptions options) => SimulationReport.From(Simulator.Run(options)).ToJson();

@@ -55,7 +55,7 @@ public sealed class FeatureTally
 
         if (m.money_out != moneyOut)
         {
-            Add(payer ?? Reels, starts: 0, paid: m.money_out - moneyOut);
+            Add(payer ?? Reels, starts: 0, paid: MachineGame.Pence(m.money_out - moneyOut));
             moneyOut = m.money_out;
         }
     }
@@ -69,12 +69,12 @@ public sealed class FeatureTally
         }
     }
 
-    private void Add(string name, long starts, double paid)
+    private void Add(string name, long starts, long paid)
     {
         var f = figures.GetValueOrDefault(name);
         figures[name] = new FeatureFigures(f.Starts + starts, f.Paid + paid);
     }
 }
 
-/// <summary>Starts of a feature and the money paid while it held the start button.</summary>
-public readonly record struct FeatureFigures(long Starts, double Paid);
+/// <summary>Starts of a feature and the money paid while it held the start button, in pence.</summary>
+public readonly record struct FeatureFigures(long Starts, long Paid);

@@ -22,8 +22,8 @@ public static class MachineGame
         return harness;
     }
 
-    /// <summary>Plays one game; returns the money staked and the money paid into the bank in it.</summary>
-    public static (double Staked, double Paid) Play(GameHarness harness, IPlayer player, FeatureTally tally)
+    /// <summary>Plays one game; returns the money staked and the money paid into the bank in it, in pence.</summary>
+    public static (long Staked, long Paid) Play(GameHarness harness, IPlayer player, FeatureTally tally)
     {
         var m = harness.Machine;
         var (moneyIn, moneyOut) = (m.money_in, m.money_out);
@@ -52,6 +52,12 @@ public static class MachineGame
             }
         }
 
-        return (m.money_in - moneyIn, m.money_out - moneyOut);
+        return (Pence(m.money_in - moneyIn), Pence(m.money_out - moneyOut));
     }
+
+    /// <summary>
+    /// An amount the machine's meters moved by, in whole pence: the meters are sums of 20p and 50p
+    /// steps in doubles, and their differences carry the residue (0.19999999999998863).
+    /// </summary>
+    public static long Pence(double pounds) => (long)Math.Round(pounds * 100, MidpointRounding.AwayFromZero);
 }

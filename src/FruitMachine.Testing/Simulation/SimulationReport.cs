@@ -39,8 +39,10 @@ public sealed record SimulationReport(
     {
         var o = result.Options;
         var played = Enumerable.Range(0, o.Games).Where(g => result.Staked[g] > 0).ToList();
-        var (moneyIn, moneyOut) = (0.0, 0.0);
-        var (hits, largest, run, longest) = (0, 0.0, 0, 0);
+
+        // Money is counted in whole pence and shown in pounds, so no sum carries a double's residue.
+        var (moneyIn, moneyOut) = (0L, 0L);
+        var (hits, largest, run, longest) = (0, 0L, 0, 0);
         foreach (var g in played)
         {
             moneyIn += result.Staked[g];
@@ -54,12 +56,19 @@ public sealed record SimulationReport(
         var sessions = Enumerable.Range(0, o.Sessions).Select(s => SessionTotals(result, s)).ToList();
         var (low, high) = Interval(sessions);
         var features = result.Features.Figures
-            .Select(f => new FeatureRow(f.Key, f.Value.Starts, f.Value.Paid, f.Value.Starts > 0 ? f.Value.Paid / f.Value.Starts : null, moneyIn > 0 ? f.Value.Paid / moneyIn : 0))
+            .Select(f => new FeatureRow(
+                f.Key,
+                f.Value.Starts,
+                Pounds(f.Value.Paid),
+                f.Value.Starts > 0 ? Pounds(f.Value.Paid) / f.Value.Starts : null,
+                moneyIn > 0 ? (double)f.Value.Paid / moneyIn : 0))
             .ToList();
         return new SimulationReport(
-            o.Play, o.Seed, played.Count, o.SessionGames, moneyIn, moneyOut, moneyIn > 0 ? moneyOut / moneyIn : 0, low, high,
-            played.Count > 0 ? (double)hits / played.Count : 0, largest, longest, features, RunningReturns(result, sessions), result.Stuck);
+            o.Play, o.Seed, played.Count, o.SessionGames, Pounds(moneyIn), Pounds(moneyOut), moneyIn > 0 ? (double)moneyOut / moneyIn : 0, low, high,
+            played.Count > 0 ? (double)hits / played.Count : 0, Pounds(largest), longest, features, RunningReturns(result, sessions), result.Stuck);
     }
+
+    private static double Pounds(long pence) => pence / 100.0;
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
@@ -84,7 +93,7 @@ public sealed record SimulationReport(
     {
         var first = session * result.Options.SessionGames;
         var count = result.Options.GamesIn(session);
-        return (result.Staked.AsSpan(first, count).ToArray().Sum(), result.Paid.AsSpan(first, count).ToArray().Sum());
+        return (Pounds(result.Staked.AsSpan(first, count).ToArray().Sum()), Pounds(result.Paid.AsSpan(first, count).ToArray().Sum()));
     }
 
     // The return over the games so far, at evenly spaced games; the band is the interval over the sessions already whole.
@@ -93,7 +102,7 @@ public sealed record SimulationReport(
         var o = result.Options;
         var step = Math.Max(1, o.Games / RunningPoints);
         var points = new List<RunningReturn>();
-        var (staked, paid) = (0.0, 0.0);
+        var (staked, paid) = (0L, 0L);
         for (var g = 0; g < o.Games; g++)
         {
             staked += result.Staked[g];
@@ -104,7 +113,7 @@ public sealed record SimulationReport(
             }
 
             var (low, high) = Interval(sessions.Take((g + 1) / o.SessionGames).ToList());
-            points.Add(new RunningReturn(g + 1, staked > 0 ? paid / staked : 0, low, high));
+            points.Add(new RunningReturn(g + 1, staked > 0 ? (double)paid / staked : 0, low, high));
         }
 
         return points;

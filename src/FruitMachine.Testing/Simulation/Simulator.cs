@@ -14,8 +14,8 @@ public static class Simulator
     public static SimulationResult Run(SimulationOptions options, Action<double, double>? progress = null, CancellationToken cancel = default)
     {
         PlayerStrategies.Create(options.Play, 0);
-        var staked = new double[options.Games];
-        var paid = new double[options.Games];
+        var staked = new long[options.Games];
+        var paid = new long[options.Games];
         var tallies = new FeatureTally[options.Sessions];
         var stuck = new string?[options.Sessions];
         SessionDealer.Deal(options.Sessions, options.Workers, session =>
@@ -32,7 +32,7 @@ public static class Simulator
 
     // A game that gets stuck, or that the machine throws out of, ends its session: the games it did
     // not play are left at nothing staked, and the run goes on.
-    private static (FeatureTally, string?) PlaySession(SimulationOptions options, int session, double[] staked, double[] paid, Action<double, double>? progress, CancellationToken cancel)
+    private static (FeatureTally, string?) PlaySession(SimulationOptions options, int session, long[] staked, long[] paid, Action<double, double>? progress, CancellationToken cancel)
     {
         var tally = new FeatureTally();
         var first = session * options.SessionGames;
@@ -45,7 +45,7 @@ public static class Simulator
             {
                 cancel.ThrowIfCancellationRequested();
                 (staked[game], paid[game]) = MachineGame.Play(harness, player, tally);
-                progress?.Invoke(staked[game], paid[game]);
+                progress?.Invoke(staked[game] / 100.0, paid[game] / 100.0);
             }
 
             return (tally, null);
