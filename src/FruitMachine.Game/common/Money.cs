@@ -4,5 +4,8 @@ namespace FruitMachine.Game.Common;
 public static class Money
 {
     /// <summary>Rounds to pence, half to even, so 0.125 becomes 0.12 and 2.10 − 2.00 becomes exactly 0.10.</summary>
-    public static double ToPence(double pounds) => Math.Round(pounds * 100, MidpointRounding.ToEven) / 100;
+    public static double ToPence(double pounds) => InPence(pounds) / 100.0;
+
+    /// <summary>The amount as a whole number of pence, rounded as <see cref="ToPence"/> rounds, for sums that must carry no residue.</summary>
+    public static long InPence(double pounds) => (long)Math.Round(pounds * 100, MidpointRounding.ToEven);
 }

@@ -1,3 +1,4 @@
+using FruitMachine.Game.Common;
 using FruitMachine.Game.Machine.Core;
 
 namespace FruitMachine.Testing.Simulation;
@@ -55,7 +56,7 @@ public sealed class FeatureTally
 
         if (m.money_out != moneyOut)
         {
-            Add(payer ?? Reels, starts: 0, paid: MachineGame.Pence(m.money_out - moneyOut));
+            Add(payer ?? Reels, starts: 0, paid: Money.InPence(m.money_out - moneyOut));
             moneyOut = m.money_out;
         }
     }

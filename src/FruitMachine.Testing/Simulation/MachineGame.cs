@@ -1,3 +1,4 @@
+using FruitMachine.Game.Common;
 using FruitMachine.Testing.Players;
 
 namespace FruitMachine.Testing.Simulation;
@@ -52,12 +53,7 @@ public static class MachineGame
             }
         }
 
-        return (Pence(m.money_in - moneyIn), Pence(m.money_out - moneyOut));
+        // The meters are sums of 20p and 50p steps in doubles, so their differences carry residue.
+        return (Money.InPence(m.money_in - moneyIn), Money.InPence(m.money_out - moneyOut));
     }
-
-    /// <summary>
-    /// An amount the machine's meters moved by, in whole pence: the meters are sums of 20p and 50p
-    /// steps in doubles, and their differences carry the residue (0.19999999999998863).
-    /// </summary>
-    public static long Pence(double pounds) => (long)Math.Round(pounds * 100, MidpointRounding.AwayFromZero);
 }
