@@ -1,6 +1,6 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Platform.Scene;
-using FruitMachine.Testing;
+using FruitMachine.Scripting;
 
 /// <summary>
 /// The choices a sensible player makes on the plain reel game: hold a matching pair when holds are

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using FruitMachine.Testing;
+using FruitMachine.Scripting;
 
 // bench/games [GAMES] [--seed S]
 // Plays games on the headless machine as fast as the CPU allows, as a player would (holding offered

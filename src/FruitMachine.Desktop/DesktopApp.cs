@@ -10,7 +10,7 @@ using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
-using FruitMachine.Testing;
+using FruitMachine.Scripting;
 
 namespace FruitMachine.Desktop;
 

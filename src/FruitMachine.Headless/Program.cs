@@ -1,4 +1,4 @@
 using FruitMachine.Headless;
-using FruitMachine.Testing;
+using FruitMachine.Scripting;
 
 return HeadlessCommand.Run(args, Console.In, Console.Out, Console.Error, new ReturnPicture());

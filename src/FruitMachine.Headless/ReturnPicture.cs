@@ -1,4 +1,4 @@
-using FruitMachine.Testing.Simulation;
+using FruitMachine.Scripting.Simulation;
 using ScottPlot;
 
 namespace FruitMachine.Headless;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using FruitMachine.Desktop.Art;
 using FruitMachine.Desktop.Sound;
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 using FruitMachine.Platform.Scene;
 

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Menu;
 using FruitMachine.Platform.Screens;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests;

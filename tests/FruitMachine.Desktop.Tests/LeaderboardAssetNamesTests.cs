@@ -1,6 +1,7 @@
 using FruitMachine.Desktop.Art;
 using FruitMachine.Game.Online.Leaderboards;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests;

@@ -1,6 +1,7 @@
 using FruitMachine.Game.Online;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Time;
+using FruitMachine.Scripting;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Online;
 using FruitMachine.Platform.Diagnostics;
+using FruitMachine.Scripting;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using FruitMachine.Testing;
+using FruitMachine.Scripting;
 using Raylib_cs;
 
 namespace FruitMachine.Desktop.Hosting;

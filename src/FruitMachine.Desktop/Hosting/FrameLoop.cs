@@ -4,7 +4,7 @@ using FruitMachine.Desktop.Rendering;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
-using FruitMachine.Testing;
+using FruitMachine.Scripting;
 
 namespace FruitMachine.Desktop.Hosting;
 

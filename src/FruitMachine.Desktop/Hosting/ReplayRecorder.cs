@@ -4,7 +4,7 @@ using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
-using FruitMachine.Testing.Replays;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop.Hosting;
 

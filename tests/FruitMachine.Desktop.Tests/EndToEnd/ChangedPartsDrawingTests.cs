@@ -1,4 +1,5 @@
 using FruitMachine.Desktop.Art;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FruitMachine.Desktop.Art;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;

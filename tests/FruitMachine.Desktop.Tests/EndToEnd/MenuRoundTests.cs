@@ -1,5 +1,6 @@
 using System.Text.Json;
 using FruitMachine.Desktop.Art;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 using Xunit.Abstractions;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using FruitMachine.Desktop.Hosting;
 using FruitMachine.Desktop.Rendering;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
-using FruitMachine.Testing.Replays;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;
 

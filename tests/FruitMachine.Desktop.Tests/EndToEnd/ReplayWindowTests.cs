@@ -2,8 +2,9 @@ using System.Text.Json;
 using FruitMachine.Desktop.Hosting;
 using FruitMachine.Desktop.Rendering;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
-using FruitMachine.Testing.Replays;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop.Tests.EndToEnd;
 

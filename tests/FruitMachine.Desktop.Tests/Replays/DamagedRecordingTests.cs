@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using FruitMachine.Platform.Storage;
-using FruitMachine.Testing.Replays;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop.Tests.Replays;
 

@@ -4,6 +4,7 @@ using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Desktop.Tests.Replays;

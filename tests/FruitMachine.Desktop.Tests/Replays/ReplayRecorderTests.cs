@@ -3,8 +3,9 @@ using FruitMachine.Desktop.Hosting;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Screens;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
-using FruitMachine.Testing.Replays;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop.Tests.Replays;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Platform.Net;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;

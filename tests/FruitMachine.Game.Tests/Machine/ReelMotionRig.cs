@@ -1,4 +1,5 @@
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine;

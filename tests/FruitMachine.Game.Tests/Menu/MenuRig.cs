@@ -2,6 +2,7 @@ using System.Globalization;
 using FruitMachine.Game.Menu;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Menu;

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Tests.Machine;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;

@@ -4,6 +4,7 @@ using FruitMachine.Game.Online;
 using FruitMachine.Game.Online.Leaderboards;
 using FruitMachine.Platform.Device;
 using FruitMachine.Protocol;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;

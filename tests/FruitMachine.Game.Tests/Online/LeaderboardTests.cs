@@ -2,6 +2,7 @@ using FruitMachine.Game.Menu;
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Online.Leaderboards;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;

@@ -1,3 +1,4 @@
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FruitMachine.Game.Online.Leaderboards;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Statistics;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Statistics;

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Core;

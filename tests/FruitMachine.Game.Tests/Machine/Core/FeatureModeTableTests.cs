@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Core;

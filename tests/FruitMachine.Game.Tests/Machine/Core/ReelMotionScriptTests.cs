@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Core;

@@ -1,7 +1,8 @@
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
-using FruitMachine.Testing.Players;
-using FruitMachine.Testing.Simulation;
+using FruitMachine.Scripting.Players;
+using FruitMachine.Scripting.Simulation;
 
 namespace FruitMachine.Game.Tests.Machine.Core;
 

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Machine.Core;
 using System.Globalization;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Core;

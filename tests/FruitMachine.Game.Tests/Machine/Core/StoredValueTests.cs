@@ -2,6 +2,7 @@ using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Core;

@@ -1,3 +1,4 @@
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 using FruitMachine.Game.Machine.Core;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Features;

@@ -2,6 +2,7 @@ using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Menu;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
+using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Machine.Presentation;

@@ -1,0 +1,3 @@
+namespace FruitMachine.Scripting;
+
+public sealed record PlayedSound(int Channel, string Path, bool Loop, float Pitch, float Volume);

@@ -1,0 +1,81 @@
+using FruitMachine.Game.Common;
+using FruitMachine.Game.Machine.Core;
+
+namespace FruitMachine.Scripting.Simulation;
+
+/// <summary>
+/// How often each feature and bonus starts, read from the machine's modes as they change, and what
+/// each paid: money banked in a game goes to the feature last started in it, passing over the
+/// stages every win goes through (the hi-lo gamble and its loss), or to the reels when none started.
+/// </summary>
+public sealed class FeatureTally
+{
+    /// <summary>What the money paid while no feature held the start button is filed under.</summary>
+    public const string Reels = "reels";
+
+    private static readonly HashSet<string> WinStages = new(StringComparer.Ordinal) { "hilocashgamble", "lose" };
+
+    private readonly SortedDictionary<string, FeatureFigures> figures = new(StringComparer.Ordinal);
+    private string feature = "";
+    private string bonus = "";
+    private double moneyOut = double.NaN;
+    private string? payer;
+
+    public IReadOnlyDictionary<string, FeatureFigures> Figures => figures;
+
+    /// <summary>A new game: what it pays goes to what starts in it.</summary>
+    public void StartGame() => payer = null;
+
+    /// <summary>Notes what changed since the last look: a mode newly set counts as a start, money paid goes to the feature paying it.</summary>
+    public void Observe(qz_ReelController m)
+    {
+        if (double.IsNaN(moneyOut))
+        {
+            moneyOut = m.money_out;
+        }
+
+        if (m.current_feature != feature)
+        {
+            feature = m.current_feature;
+            if (feature != "")
+            {
+                Add(feature, starts: 1, paid: 0);
+                payer = WinStages.Contains(feature) ? payer : feature;
+            }
+        }
+
+        if (m.bonus_name != bonus)
+        {
+            bonus = m.bonus_name;
+            if (bonus != "")
+            {
+                payer = "bonus " + bonus;
+                Add(payer, starts: 1, paid: 0);
+            }
+        }
+
+        if (m.money_out != moneyOut)
+        {
+            Add(payer ?? Reels, starts: 0, paid: Money.InPence(m.money_out - moneyOut));
+            moneyOut = m.money_out;
+        }
+    }
+
+    /// <summary>Adds another tally's figures to these; tallies added in the same order give the same sums.</summary>
+    public void Add(FeatureTally other)
+    {
+        foreach (var (name, f) in other.figures)
+        {
+            Add(name, f.Starts, f.Paid);
+        }
+    }
+
+    private void Add(string name, long starts, long paid)
+    {
+        var f = figures.GetValueOrDefault(name);
+        figures[name] = new FeatureFigures(f.Starts + starts, f.Paid + paid);
+    }
+}
+
+/// <summary>Starts of a feature and the money paid while it held the start button, in pence.</summary>
+public readonly record struct FeatureFigures(long Starts, long Paid);

@@ -1,0 +1,148 @@
+using System.Globalization;
+using FruitMachine.Game.Machine.Core;
+using FruitMachine.Platform.Scene;
+
+namespace FruitMachine.Scripting.Simulation;
+
+/// <summary>
+/// One machine under careless hands: every press goes through the harness and into the script that
+/// replays it, and after every frame the checks run: the money identity at each game's end, some
+/// button live within a minute, no exception escaping.
+/// </summary>
+public sealed class SoakSession
+{
+    public const string MoneyCheck = "money";
+    public const string SoftLockCheck = "soft-lock";
+    public const string ExceptionCheck = "exception";
+    public const double LiveWithin = 60;
+
+    private readonly GameHarness harness;
+    private readonly Action<GameHarness>? tamper;
+    private readonly List<string> script;
+    private readonly MoneyLedger ledger;
+    private readonly IReadOnlyList<Button> buttons;
+    private double lastLive;
+    private bool waiting;
+    private double stakedBy;
+
+    /// <param name="tamper">Runs after every frame, before the checks: a planted fault for the soak to find.</param>
+    public SoakSession(int seed, int session, Action<GameHarness>? tamper = null)
+    {
+        Session = session;
+        this.tamper = tamper;
+        harness = new GameHarness(seed);
+        script =
+        [
+            FormattableString.Invariant($"# A soak session's presses (session {session}); replay with: simulate's headless runner, SCRIPT --seed {seed}"),
+            "store credits int 50",
+            "screen qz_Main",
+        ];
+        harness.Store.SetInt("credits", 50);
+        harness.Start();
+        ledger = new MoneyLedger(harness.Machine);
+        buttons = CabinetButtons.Everything(harness.Machine);
+        stakedBy = harness.Machine.money_in;
+    }
+
+    public int Session { get; }
+
+    public GameHarness Harness => harness;
+
+    public qz_ReelController Machine => harness.Machine;
+
+    /// <summary>Games ended so far: each time the machine came back to wait for a stake.</summary>
+    public int Games { get; private set; }
+
+    public SoakFailure? Failure { get; private set; }
+
+    public IReadOnlyList<string> Script => script;
+
+    /// <summary>Replays a soak script under the same checks; the failure it meets, if any.</summary>
+    public static SoakFailure? Replay(IEnumerable<string> lines, int seed, Action<GameHarness>? tamper = null)
+    {
+        var session = new SoakSession(seed, 0, tamper);
+        foreach (var line in lines)
+        {
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var ok = words switch
+            {
+                ["press", var name] => session.Press(ScreenButtons.Find(session.Machine, name)),
+                ["key", var name] => session.Key(name),
+                ["frames", var n] => session.Frames(int.Parse(n, CultureInfo.InvariantCulture)),
+                _ => true,
+            };
+            if (!ok)
+            {
+                break;
+            }
+        }
+
+        return session.Failure;
+    }
+
+    public bool Press(Button button) => Step($"press {button.Name}", () => harness.Tap(button));
+
+    public bool Key(string name) => Step($"key {name}", () => harness.Key(name));
+
+    public bool Frames(int count) => Step(FormattableString.Invariant($"frames {count}"), () => harness.Frame(), count);
+
+    /// <summary>Ends the script with what a reader of the trace wants to see of the money.</summary>
+    public IReadOnlyList<string> FinishedScript() => [.. script, "dump credits bank money_in money_out win_bank cashpot reserve_cashpot"];
+
+    // One step of the script: its frames, each followed by the checks; false once a check has failed.
+    private bool Step(string line, Action frame, int frames = 1)
+    {
+        if (Failure is not null)
+        {
+            return false;
+        }
+
+        script.Add(line);
+        for (var i = 0; i < frames && Failure is null; i++)
+        {
+            try
+            {
+                frame();
+                tamper?.Invoke(harness);
+                AfterFrame();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Fail(ExceptionCheck, e.GetType().Name + ": " + e.Message);
+            }
+        }
+
+        return Failure is null;
+    }
+
+    private void AfterFrame()
+    {
+        var m = Machine;
+        ledger.Observe(m);
+        if (buttons.Any(b => MachineState.Reachable(harness, b)))
+        {
+            lastLive = harness.Now;
+        }
+        else if (harness.Now - lastLive > LiveWithin)
+        {
+            Fail(SoftLockCheck, FormattableString.Invariant($"no button live for {LiveWithin} s: current_feature \"{m.current_feature}\", bonus_name \"{m.bonus_name}\", credits {m.credits}, bank {m.bank:0.00}"));
+            return;
+        }
+
+        var nowWaiting = MachineState.WaitsForStake(m);
+        if (nowWaiting && !waiting && m.money_in != stakedBy)
+        {
+            Games++;
+            stakedBy = m.money_in;
+            if (ledger.Check(m) is { } fault)
+            {
+                Fail(MoneyCheck, fault);
+            }
+        }
+
+        waiting = nowWaiting;
+    }
+
+    private void Fail(string kind, string message) =>
+        Failure = new SoakFailure(kind, message, Session, Games, harness.Now, FinishedScript());
+}

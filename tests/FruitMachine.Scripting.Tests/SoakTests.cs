@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using FruitMachine.Scripting.Simulation;
+using FruitMachine.Testing;
+
+namespace FruitMachine.Scripting.Tests;
+
+/// <summary>The soak's checks catch a planted fault, and the script it writes plays the fault again.</summary>
+public sealed class SoakTests
+{
+    // A machine that pays 10p into the bank the first time the bank holds more than £1: money from nowhere.
+    private static Action<GameHarness> CreatesMoney()
+    {
+        var done = false;
+        return harness =>
+        {
+            var m = harness.Machine;
+            if (!done && m.bank > 1)
+            {
+                done = true;
+                m.bank += 0.10;
+            }
+        };
+    }
+
+    [Fact]
+    public void A_planted_fault_that_creates_money_fails_the_money_check_and_its_script_replays_it()
+    {
+        var options = new SoakOptions(400, Seed: 5, SessionGames: 400, Tamper: CreatesMoney());
+        var session = Soak.Play(options, 0);
+
+        var failure = session.Failure;
+        Assert.NotNull(failure);
+        Assert.Equal(SoakSession.MoneyCheck, failure.Kind);
+        Assert.StartsWith("money created: £0.10", failure.Message);
+
+        var replayed = SoakSession.Replay(failure.Script, Soak.MachineSeed(5, 0), CreatesMoney());
+        Assert.NotNull(replayed);
+        Assert.Equal((failure.Kind, failure.Message, failure.Game, failure.Time), (replayed.Kind, replayed.Message, replayed.Game, replayed.Time));
+
+        // Without the plant the same presses keep the money whole.
+        Assert.Null(SoakSession.Replay(failure.Script, Soak.MachineSeed(5, 0)));
+    }
+
+    [Fact]
+    public void The_script_runs_in_the_headless_runner_and_shows_the_money_it_ended_with()
+    {
+        var options = new SoakOptions(3, Seed: 8, SessionGames: 3);
+        var session = Soak.Play(options, 0);
+        Assert.Null(session.Failure);
+
+        var path = Path.Combine(Path.GetTempPath(), $"fm-soak-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(path, session.FinishedScript());
+        try
+        {
+            var (output, error) = (new StringWriter(), new StringWriter());
+            var code = HeadlessCommand.Run([path, "--seed", Soak.MachineSeed(8, 0).ToString(System.Globalization.CultureInfo.InvariantCulture)], TextReader.Null, output, error);
+
+            Assert.True(code == 0, error.ToString());
+            var bank = session.Machine.bank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Contains($"\"name\":\"bank\",\"value\":\"{bank}\"", output.ToString().Replace(" ", ""));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_machine_that_throws_fails_the_exception_check()
+    {
+        var options = new SoakOptions(5, Seed: 2, SessionGames: 5, Tamper: h =>
+        {
+            if (h.Machine.money_in > 201)
+            {
+                throw new InvalidOperationException("planted");
+            }
+        });
+
+        var failure = Soak.Play(options, 0).Failure;
+
+        Assert.NotNull(failure);
+        Assert.Equal((SoakSession.ExceptionCheck, "InvalidOperationException: planted"), (failure.Kind, failure.Message));
+    }
+
+    [Fact]
+    public void A_machine_with_every_button_off_for_a_minute_fails_the_soft_lock_check()
+    {
+        var options = new SoakOptions(5, Seed: 2, SessionGames: 5, Tamper: h =>
+        {
+            foreach (var button in CabinetButtons.Everything(h.Machine))
+            {
+                button.Pressable = false;
+            }
+        });
+
+        var failure = Soak.Play(options, 0).Failure;
+
+        Assert.NotNull(failure);
+        Assert.Equal(SoakSession.SoftLockCheck, failure.Kind);
+        Assert.InRange(failure.Time, 60, 64);
+    }
+
+    public static TheoryData<string> FoundFailures()
+    {
+        var scripts = new TheoryData<string>();
+        foreach (var path in Directory.GetFiles(TestFiles.Find("tests/scripts/soak"), "*.txt").Order(StringComparer.Ordinal))
+        {
+            scripts.Add(Path.GetFileName(path));
+        }
+
+        return scripts;
+    }
+
+    // Each script is a session a soak failed, kept as it was written; its header names the seed.
+    [Theory]
+    [MemberData(nameof(FoundFailures))]
+    public void Every_failure_a_soak_found_now_plays_through_under_the_checks(string script)
+    {
+        var lines = File.ReadAllLines(TestFiles.Script("soak/" + script));
+        var seed = int.Parse(Regex.Match(lines[0], @"--seed (-?\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+
+        var failure = SoakSession.Replay(lines, seed);
+
+        Assert.True(failure is null, failure is null ? "" : $"{failure.Kind} at {failure.Time:0.00} s: {failure.Message}");
+    }
+}
