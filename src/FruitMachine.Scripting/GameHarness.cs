@@ -106,6 +106,17 @@ public sealed class GameHarness : IScriptHost
 
     bool IScriptHost.HasScreen(string name) => Host.Has(name);
 
+    /// <summary>
+    /// Ends the running screen between frames as a kill would: its timers, routines and fields are
+    /// gone, and only what its store holds survives, since the host has flushed every frame's writes.
+    /// The same screen then starts again on that store.
+    /// </summary>
+    public void Restart()
+    {
+        Audio.StopAll();
+        Host.Restart();
+    }
+
     /// <summary>There is no window to take a picture of; the step is noted in the log.</summary>
     public void Screenshot(string path) => Log.Line($"screenshot {path}: no window in a headless run");
 
@@ -115,6 +126,9 @@ public sealed class GameHarness : IScriptHost
     /// is the same either way; only the run is faster.
     /// </summary>
     public bool SkipIdleFrames { get; set; } = true;
+
+    /// <summary>Raised after every frame that runs (not after a skipped one, which changes nothing), between frames.</summary>
+    public event Action? FrameRan;
 
     /// <summary>Frames that only moved the clock, of all those advanced.</summary>
     public long FramesSkipped { get; private set; }
@@ -262,5 +276,6 @@ public sealed class GameHarness : IScriptHost
 
         Time.Advance(FrameTime);
         Host.RunFrame(FrameTime, input);
+        FrameRan?.Invoke();
     }
 }

@@ -39,6 +39,9 @@ public interface IScriptHost
 
     void Screenshot(string path);
 
+    /// <summary>Ends the running game as a kill would, keeping only what its store holds, and starts it again on that store, on the same screen.</summary>
+    void Restart() => throw new InvalidOperationException("this host cannot restart the game");
+
     /// <summary>Types the text into the named input field through the typing path, finishing the edit when asked.</summary>
     void Type(string field, string text, bool submit) => throw new InvalidOperationException("this host cannot type into a field");
 

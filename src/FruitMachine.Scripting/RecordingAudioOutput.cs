@@ -44,5 +44,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
+    /// <summary>Every looping sound stops, as when the game's process ends.</summary>
+    public void StopAll()
+    {
+        foreach (var channel in looping.ToArray())
+        {
+            Stop(channel);
+        }
+    }
+
     public bool IsPlaying(int channel) => looping.Contains(channel);
 }

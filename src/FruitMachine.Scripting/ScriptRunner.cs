@@ -6,7 +6,7 @@ namespace FruitMachine.Scripting;
 
 /// <summary>
 /// Runs a headless script, one step a line ("#" starts a comment): screen, store, rand, press (a tap
-/// at the button's centre), key, type, wait, frames, until, set, dump, time, screenshot.
+/// at the button's centre), key, type, wait, frames, until, set, dump, time, screenshot, restart (the game killed and started again on its store).
 /// </summary>
 public sealed class ScriptRunner(IScriptHost harness)
 {
@@ -139,6 +139,11 @@ public sealed class ScriptRunner(IScriptHost harness)
             case "time":
                 Expect(args, 2, "time UTC-MOMENT ZONE");
                 harness.SetDeviceTime(ParseMoment(args[0]), ParseZone(args[1]));
+                break;
+            case "restart":
+                Expect(args, 0, "restart");
+                EnsureScreen();
+                harness.Restart();
                 break;
             case "screenshot":
                 Expect(args, 1, "screenshot FILE");

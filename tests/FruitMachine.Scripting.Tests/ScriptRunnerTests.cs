@@ -17,7 +17,7 @@ public sealed class ScriptRunnerTests
                 ("credits", "0"), ("bank", "0"), ("money_in", "200"), ("money_out", "160"), ("streak_bank", "60"), ("hopper", "350"),
                 ("win_bank", "120"), ("profit_bank", "0"), ("cashbox", "0"), ("lastwin", "0"), ("c_started", "0"), ("c_finished", "0"),
                 ("totalspins", "0"), ("totalspins_alltime", "0"), ("game_type", ""), ("reel1pos", "1"), ("reel2pos", "1"), ("reel3pos", "1"),
-                ("reel4pos", "1"), ("reel5pos", "1"),
+                ("reel4pos", "1"), ("reel5pos", "1"), ("stake", "0"), ("at_stake", "0"), ("at_stake_from", "pool"),
             ],
             stores);
         Assert.Contains(trace, e => e.GetProperty("event").GetString() == "display" && e.GetProperty("text").GetString() == "£0.00                   0");

@@ -83,6 +83,7 @@ public sealed partial class qz_ReelController
     public void button_confim_yes()
     {
         playSound("click");
+        SettleForLeaving();
         if (game_type == "leaderboard" && credits != 50)
         {
             StartRoutine(Release_Machine());

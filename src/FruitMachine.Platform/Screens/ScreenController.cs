@@ -43,6 +43,11 @@ public abstract class ScreenController
     {
     }
 
+    /// <summary>Runs at the end of every frame the screen runs, after its timers and routines: what the frame changed is settled by then.</summary>
+    protected virtual void FrameEnded()
+    {
+    }
+
     /// <summary>
     /// Whether the per-frame check could act in a frame without input. A screen with a check of its
     /// own is taken to act unless it says otherwise; while it may, no frame of it is skipped.
@@ -95,6 +100,7 @@ public abstract class ScreenController
         BackKeyPressed = false;
         Timers.Dispatch();
         Routines.Resume();
+        FrameEnded();
     }
 
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>

@@ -60,6 +60,9 @@ public sealed class ScreenHost
         SwitchNow(name);
     }
 
+    /// <summary>Starts the running screen again from nothing, as a new process would; its own state ends without a word.</summary>
+    public void Restart() => SwitchNow(ActiveName);
+
     public void RunFrame(double frameTime, InputFrame input)
     {
         Clock.Advance(frameTime);

@@ -43,6 +43,12 @@ public sealed partial class qz_ReelController
         /// <summary>As the <see cref="bonus_name"/> of a stake: the game it starts costs no credit.</summary>
         public bool FreeGame { get; init; }
 
+        /// <summary>
+        /// What the player would collect if the game ended in this mode now (what the mode guarantees
+        /// where it offers no way out); without it, board play holds its loot and the rest the win on offer.
+        /// </summary>
+        public Func<qz_ReelController, double>? AtStake { get; init; }
+
         /// <summary>A trail bonus shows this name in the cycle of bonus names.</summary>
         public string? TrailBonusTitle { get; init; }
 
@@ -68,7 +74,7 @@ public sealed partial class qz_ReelController
         new("reelskill"),
         new("swag"),
         new("doubleloot"),
-        new("featuregamble"),
+        new("featuregamble") { AtStake = m => m.Loot },
         new("randomize") { SpinStopped = CarriesOnFromItsTimers, FastSpin = true, NoExtraLaps = true },
         new("jackpot") { SpinStopped = CarriesOnFromItsTimers },
         new("cashpot") { SpinStopped = CarriesOnFromItsTimers, KeepsItsNameOnCashReels = true },
@@ -76,13 +82,13 @@ public sealed partial class qz_ReelController
         // Wins on the reels and the cash ladder.
         new("cashreels") { SpinStopped = m => m.CashReelsStopped(), NoExtraLaps = true },
         new("trailfull") { SpinStopped = m => m.StartFlashReelWin(0.08), FastSpin = true, NoExtraLaps = true, KeepsItsNameOnCashReels = true },
-        new("hilocashgamble") { SpinStopped = CarriesOnFromItsTimers, Cancel = m => m.CollectGamble(), FastSpin = true, NoExtraLaps = true, KeepsItsNameOnCashReels = true },
+        new("hilocashgamble") { AtStake = m => m.GambledWin, SpinStopped = CarriesOnFromItsTimers, Cancel = m => m.CollectGamble(), FastSpin = true, NoExtraLaps = true, KeepsItsNameOnCashReels = true },
         new("nudges") { Cancel = m => m.leave_feature_nudging() },
 
         // The feature ladder's bonus games.
-        new("poundspinner") { StartPress = m => m.SpinPoundSpinnerAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true },
-        new("megastreak") { StartPress = m => m.SpinMegaStreakAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true, NoExtraLaps = true },
-        new("moneybelt") { StartPress = m => m.StopMoneyBelt(), StartPressBeforeFeatureGamble = true },
+        new("poundspinner") { AtStake = m => m.totalwin, StartPress = m => m.SpinPoundSpinnerAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true },
+        new("megastreak") { AtStake = m => m.totalwin, StartPress = m => m.SpinMegaStreakAgain(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.StreakSpinStopped(), WinStreak = true, NoExtraLaps = true },
+        new("moneybelt") { AtStake = m => m.moneybelt_total, StartPress = m => m.StopMoneyBelt(), StartPressBeforeFeatureGamble = true },
         new("reelroulette") { StartPress = m => m.StopReelRoulette(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.ReelRouletteStopped() },
         new("mixnmatch") { StartPress = m => m.MixOrMatchPressed(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.MixOrMatchStopped() },
         new("supermixnmatch") { StartPress = m => m.MixOrMatchPressed(), StartPressBeforeFeatureGamble = true, SpinStopped = m => m.MixOrMatchStopped() },
@@ -90,7 +96,7 @@ public sealed partial class qz_ReelController
         new("superhold") { StartPress = m => m.EndSuperHold(), Cancel = m => m.reset_superhold(), FreeGame = true },
         new("pickawin") { StartPress = m => m.PickAWinStartPressed(), SpinStopped = m => m.PickAWinStopped(), NoExtraLaps = true },
         new("superpickawin") { StartPress = m => m.PickAWinStartPressed(), SpinStopped = m => m.PickAWinStopped(), NoExtraLaps = true },
-        new("winspins") { SpinStopped = m => m.WinSpinStopped(), NoExtraLaps = true },
+        new("winspins") { AtStake = m => m.winspintotal, SpinStopped = m => m.WinSpinStopped(), NoExtraLaps = true },
 
         // The feature board and its events.
         new("board") { StartPress = m => m.SpinOnBoard(), StartPressBeforeFeatureGamble = true },

@@ -151,6 +151,7 @@ public sealed partial class qz_ReelController
         if (!FeatureModeOf(bonus_name).FreeGame)
         {
             credits -= 1;
+            stake_taken = 0.50;
             show_creds();
         }
 

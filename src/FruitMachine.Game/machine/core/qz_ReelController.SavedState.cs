@@ -89,5 +89,6 @@ public sealed partial class qz_ReelController
         Stored.SetInt("reel3pos", reel3pos);
         Stored.SetInt("reel4pos", reel4pos);
         Stored.SetInt("reel5pos", dicenum);
+        StoreAtStake();
     }
 }

@@ -173,7 +173,13 @@ public sealed partial class qz_ReelController : QuickGameScreen
             set_first_run_values();
         }
 
+        if (game_type != "leaderboard")
+        {
+            SettleTheLastGame();
+        }
+
         percentage = money_in > 0 ? money_out / money_in * 100 : 0;
+        lastStored = MoneyNow();
         update_cashpot_display();
         update_reserve_cashpot_display();
         HideOverlays();

@@ -281,24 +281,7 @@ public sealed partial class qz_ReelController
         var coin = win > 50 ? 2.00 : win > 20 ? 1.00 : win > 5 ? 0.50 : 0.20;
         var step = Math.Min(coin, Math.Max(0, Money.ToPence(win)));
         win = Money.ToPence(win - step);
-        if (current_feature != "cashpot")
-        {
-            win_bank -= step;
-        }
-
-        bank = Money.ToPence(bank + step);
-        var h = Money.ToPence(hopper);
-        if (h > 0 && h - step >= 0)
-        {
-            hopper = h - step;
-        }
-        else if ((h > 0 && h - step < 0) || h < 0)
-        {
-            hopper = 1.00;
-        }
-
-        money_out += step;
-        percentage = money_out / money_in * 100;
+        BookPayout(step, fromPool: current_feature != "cashpot");
         if (win < 0)
         {
             win = 0;
@@ -312,6 +295,30 @@ public sealed partial class qz_ReelController
         }
 
         playSound("click");
+    }
+
+    // Money paid into the bank: out of the hopper and onto the money-out meter, and out of the payout
+    // pool unless the cashpot pays it.
+    private void BookPayout(double amount, bool fromPool)
+    {
+        if (fromPool)
+        {
+            win_bank -= amount;
+        }
+
+        bank = Money.ToPence(bank + amount);
+        var h = Money.ToPence(hopper);
+        if (h > 0 && h - amount >= 0)
+        {
+            hopper = h - amount;
+        }
+        else if ((h > 0 && h - amount < 0) || h < 0)
+        {
+            hopper = 1.00;
+        }
+
+        money_out += amount;
+        percentage = money_out / money_in * 100;
     }
 
     private void BankingEnds()

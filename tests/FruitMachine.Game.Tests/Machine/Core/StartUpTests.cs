@@ -12,6 +12,7 @@ public sealed class StartUpTests
         "cashpot", "reserve_cashpot", "playername", "currentscore", "ads_shown", "ads_clicked", "credits", "bank",
         "money_in", "money_out", "streak_bank", "hopper", "win_bank", "profit_bank", "cashbox", "lastwin",
         "c_started", "c_finished", "totalspins", "totalspins_alltime", "game_type", "reel1pos", "reel2pos", "reel3pos", "reel4pos", "reel5pos",
+        "stake", "at_stake", "at_stake_from",
     ];
 
     [Fact]
