@@ -130,7 +130,7 @@ public static class SimulateCommand
         SoakResult result = null!;
         WithProgress(console, "soak: games", options.Games, () => Interlocked.Read(ref done), () => "",
             () => result = Soak.Run(options, n => Interlocked.Add(ref done, n)));
-        console.WriteLine(FormattableString.Invariant($"soak: {result.Games:N0} games, seed {options.Seed}, {result.Failures.Count} failed sessions"));
+        console.WriteLine(FormattableString.Invariant($"soak: {result.Games:N0} of {options.Games:N0} games played, seed {options.Seed}, {result.Failures.Count} failed sessions"));
         foreach (var kind in result.Failures.GroupBy(f => f.Kind))
         {
             var first = kind.First();

@@ -2,7 +2,7 @@ using FruitMachine.Scripting.Simulation;
 
 namespace FruitMachine.Scripting.Tests;
 
-/// <summary>The soak's money identity over the games a feature gives free.</summary>
+/// <summary>The soak's money identity over the games a feature gives free, and what a fresh stake may give up.</summary>
 public sealed class MoneyLedgerTests
 {
     // Super Hold from rung 3 with the four reels held on stops 1, 2, 3 and 4, a line that pays nothing.
@@ -50,5 +50,22 @@ public sealed class MoneyLedgerTests
 
         Assert.Equal((credits, moneyIn + 0.5), (m.credits, m.money_in));
         Assert.Null(ledger.Check(m));
+    }
+
+    [Theory]
+    [InlineData(0.40, false)]
+    [InlineData(1.00, true)]
+    [InlineData(3.00, true)]
+    public void A_fresh_stake_may_give_up_only_what_a_transfer_cannot_move(double bankLeft, bool fault)
+    {
+        var game = new GameHarness();
+        game.Start();
+        var m = game.Machine;
+        (m.credits, m.bank) = (0, bankLeft);
+        var ledger = new MoneyLedger(m);
+
+        (m.credits, m.bank) = (50, 0);
+
+        Assert.Equal(fault, ledger.Observe(m) is not null);
     }
 }

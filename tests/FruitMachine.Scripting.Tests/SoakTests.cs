@@ -23,6 +23,79 @@ public sealed class SoakTests
         };
     }
 
+    // Planted as the machine's own code would go wrong, each is found by the soak's check named.
+    public static TheoryData<string, string> PlantedFaults => new()
+    {
+        { "every win paid twice", SoakSession.StoreCheck },
+        { "the store zeroed", SoakSession.StoreCheck },
+    };
+
+    private static Action<GameHarness> Plant(string fault)
+    {
+        var lastPaid = double.NaN;
+        return harness =>
+        {
+            var m = harness.Machine;
+            switch (fault)
+            {
+                case "every win paid twice":
+                    if (m.money_out > lastPaid)
+                    {
+                        var step = m.money_out - lastPaid;
+                        m.bank += step;
+                        m.money_out += step;
+                    }
+
+                    lastPaid = m.money_out;
+                    break;
+                default:
+                    harness.Store.SetString(FruitMachine.Game.Common.StoredKeys.Key("bank"), "0");
+                    harness.Store.SetInt(FruitMachine.Game.Common.StoredKeys.Key("credits"), 0);
+                    break;
+            }
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(PlantedFaults))]
+    public void A_planted_fault_in_the_pay_fails_the_soak(string fault, string check)
+    {
+        var options = new SoakOptions(400, Seed: 5, SessionGames: 400, Tamper: Plant(fault));
+        var failure = Soak.Play(options, 0).Failure;
+
+        Assert.NotNull(failure);
+        Assert.True(failure.Kind == check, $"{failure.Kind}: {failure.Message}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cashpot_paid_without_its_reserve_moving_up_fails_the_store_check(bool planted)
+    {
+        var game = new GameHarness();
+        game.Start();
+        game.Frames(30);
+        var m = game.Machine;
+        (m.cashpot, m.reserve_cashpot) = (80, 12);
+        var check = new StoreCheck(m);
+        m.cashpot_win();
+        string? fault = null;
+        for (var frame = 0; frame < 1200 && fault is null; frame++)
+        {
+            game.Frame();
+
+            // As if the machine's pay had left the pot where it stood.
+            if (planted && m.AtStakeFrom == FruitMachine.Game.Machine.Core.qz_ReelController.StakeSource.Pot)
+            {
+                m.cashpot = 80;
+            }
+
+            fault = check.Check(m, game.Store);
+        }
+
+        Assert.Equal(planted, fault is not null);
+    }
+
     [Fact]
     public void A_planted_fault_that_creates_money_fails_the_money_check_and_its_script_replays_it()
     {

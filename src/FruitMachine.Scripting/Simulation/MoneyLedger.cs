@@ -41,14 +41,19 @@ public sealed class MoneyLedger
         coinsIn = Holds(m);
     }
 
-    /// <summary>Notes a frame's fresh stake or free game; call after every frame.</summary>
-    public void Observe(qz_ReelController m)
+    /// <summary>Notes a frame's fresh stake or free game; call after every frame. A fresh stake that dropped a pound or more of bank is a fault, named.</summary>
+    public string? Observe(qz_ReelController m)
     {
         var now = Read(m);
+        string? fault = null;
         if (last.Credits == 0 && now.Credits == FirstRunValues.Counts["credits"] && now.Bank == 0 && now.MoneyOut == last.MoneyOut && now.MoneyIn == last.MoneyIn)
         {
             coinsIn += now.Credits * CreditValue;
             givenUp += last.Bank;
+            if (last.Bank >= 1)
+            {
+                fault = FormattableString.Invariant($"a fresh stake gave up a bank of £{last.Bank:0.00}; only what a transfer cannot move (under £1) may go");
+            }
         }
 
         // Only the respin and the super hold's game are played without a credit. The super hold names
@@ -61,6 +66,7 @@ public sealed class MoneyLedger
         }
 
         last = now;
+        return fault;
     }
 
     /// <summary>What is wrong with the money now, or null when the identity and the bounds hold.</summary>

@@ -12,6 +12,9 @@ public static class Soak
     /// <summary>Longest a careless player may take to play one game before the session gives up on it.</summary>
     public const double MaxGameSeconds = 3600;
 
+    /// <summary>One press in this many is followed by a kill of the game and a new start on its store.</summary>
+    public const int RestartOneIn = 400;
+
     public static SoakResult Run(SoakOptions options, Action<int>? gamesDone = null, CancellationToken cancel = default)
     {
         var failures = new SoakFailure?[options.Sessions];
@@ -31,6 +34,7 @@ public static class Soak
     {
         var session = new SoakSession(MachineSeed(options.Seed, index), index, options.Tamper);
         var random = new Random(Seeds.Derive(options.Seed, index, 1));
+        var restarts = new Random(Seeds.Derive(options.Seed, index, 2));
         var keys = CabinetButtons.Keys(session.Machine);
         var everything = CabinetButtons.Everything(session.Machine);
         var (played, started) = (0, session.Harness.Now);
@@ -45,6 +49,13 @@ public static class Soak
                 14 => session.Key(ScreenButtons.BackKey),
                 _ => session.Frames(random.Next(1, 240)),
             };
+            if (ok && restarts.Next(RestartOneIn) == 0)
+            {
+                ok = session.Restart();
+                keys = CabinetButtons.Keys(session.Machine);
+                everything = CabinetButtons.Everything(session.Machine);
+            }
+
             if (session.Games > played)
             {
                 gamesDone?.Invoke(session.Games - played);
@@ -52,7 +63,7 @@ public static class Soak
             }
             else if (ok && session.Harness.Now - started > MaxGameSeconds)
             {
-                break;
+                session.GiveUp(FormattableString.Invariant($"a game ran past {MaxGameSeconds:0} s of play: current_feature \"{session.Machine.current_feature}\", credits {session.Machine.credits}, bank {session.Machine.bank:0.00}"));
             }
         }
 

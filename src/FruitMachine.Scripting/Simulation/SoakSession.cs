@@ -6,26 +6,31 @@ namespace FruitMachine.Scripting.Simulation;
 
 /// <summary>
 /// One machine under careless hands: every press goes through the harness and into the script that
-/// replays it, and after every frame the checks run: the money identity at each game's end, some
-/// button live within a minute, no exception escaping.
+/// replays it, and after every frame the checks run: the money identity at each game's end, the
+/// store holding what a kill would need and every win banked once, no more than pence given up at a
+/// fresh stake, some button live within a minute, no exception escaping.
 /// </summary>
 public sealed class SoakSession
 {
     public const string MoneyCheck = "money";
     public const string SoftLockCheck = "soft-lock";
     public const string ExceptionCheck = "exception";
+    public const string StoreCheck = "store";
+    public const string FreshStakeCheck = "fresh-stake";
+    public const string GaveUpCheck = "gave-up";
     public const double LiveWithin = 60;
 
     private readonly GameHarness harness;
     private readonly Action<GameHarness>? tamper;
     private readonly List<string> script;
     private readonly MoneyLedger ledger;
-    private readonly IReadOnlyList<Button> buttons;
+    private readonly StoreCheck store;
+    private IReadOnlyList<Button> buttons;
     private double lastLive;
     private bool waiting;
     private double stakedBy;
 
-    /// <param name="tamper">Runs after every frame, before the checks: a planted fault for the soak to find.</param>
+    /// <param name="tamper">Runs after every frame, before the checks of the game: a planted fault for the soak to find.</param>
     public SoakSession(int seed, int session, Action<GameHarness>? tamper = null)
     {
         Session = session;
@@ -40,6 +45,7 @@ public sealed class SoakSession
         harness.Store.SetInt("credits", 50);
         harness.Start();
         ledger = new MoneyLedger(harness.Machine);
+        store = new StoreCheck(harness.Machine);
         buttons = CabinetButtons.Everything(harness.Machine);
         stakedBy = harness.Machine.money_in;
     }
@@ -69,6 +75,7 @@ public sealed class SoakSession
                 ["press", var name] => session.Press(ScreenButtons.Find(session.Machine, name)),
                 ["key", var name] => session.Key(name),
                 ["frames", var n] => session.Frames(int.Parse(n, CultureInfo.InvariantCulture)),
+                ["restart"] => session.Restart(),
                 _ => true,
             };
             if (!ok)
@@ -85,6 +92,16 @@ public sealed class SoakSession
     public bool Key(string name) => Step($"key {name}", () => harness.Key(name));
 
     public bool Frames(int count) => Step(FormattableString.Invariant($"frames {count}"), () => harness.Frame(), count);
+
+    /// <summary>Kills the game between frames and starts it again on its store, as a crash and a new start would.</summary>
+    public bool Restart() => Step("restart", () =>
+    {
+        harness.Restart();
+        buttons = CabinetButtons.Everything(harness.Machine);
+    });
+
+    /// <summary>Ends the session as a failure: the player could not get the game to move on.</summary>
+    public void GiveUp(string why) => Fail(GaveUpCheck, why);
 
     /// <summary>Ends the script with what a reader of the trace wants to see of the money.</summary>
     public IReadOnlyList<string> FinishedScript() => [.. script, "dump credits bank money_in money_out win_bank cashpot reserve_cashpot"];
@@ -103,6 +120,15 @@ public sealed class SoakSession
             try
             {
                 frame();
+
+                // The store is read as a kill right after the frame would find it; a planted fault
+                // then acts as the machine's own code would have, and shows in the frames after.
+                if (store.Check(Machine, harness.Store) is { } stored)
+                {
+                    Fail(StoreCheck, stored);
+                    break;
+                }
+
                 tamper?.Invoke(harness);
                 AfterFrame();
             }
@@ -118,7 +144,13 @@ public sealed class SoakSession
     private void AfterFrame()
     {
         var m = Machine;
-        ledger.Observe(m);
+        if (ledger.Observe(m) is { } givenUp)
+        {
+            Fail(FreshStakeCheck, givenUp);
+            return;
+        }
+
+
         if (buttons.Any(b => MachineState.Reachable(harness, b)))
         {
             lastLive = harness.Now;
