@@ -97,6 +97,19 @@ public sealed class SoakTests
     }
 
     [Fact]
+    public void Leaving_for_the_menu_mid_game_and_restarting_keep_the_checks_whole_and_the_script_replays()
+    {
+        var session = new SoakSession(seed: 4, session: 0);
+        var start = session.Machine.StartButton;
+        Assert.True(session.Press(start) && session.Frames(40) && session.LeaveAndComeBack());
+        Assert.True(session.Press(session.Machine.StartButton) && session.Frames(40) && session.Restart() && session.Frames(600));
+
+        Assert.Null(session.Failure);
+        Assert.Contains("press quickgame_button", session.Script);
+        Assert.Null(SoakSession.Replay(session.Script, 4));
+    }
+
+    [Fact]
     public void A_planted_fault_that_creates_money_fails_the_money_check_and_its_script_replays_it()
     {
         var options = new SoakOptions(400, Seed: 5, SessionGames: 400, Tamper: CreatesMoney());

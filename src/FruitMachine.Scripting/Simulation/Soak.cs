@@ -15,6 +15,9 @@ public static class Soak
     /// <summary>One press in this many is followed by a kill of the game and a new start on its store.</summary>
     public const int RestartOneIn = 400;
 
+    /// <summary>One press in this many is followed by leaving the machine for the menu and coming back.</summary>
+    public const int LeaveOneIn = 400;
+
     public static SoakResult Run(SoakOptions options, Action<int>? gamesDone = null, CancellationToken cancel = default)
     {
         var failures = new SoakFailure?[options.Sessions];
@@ -35,6 +38,7 @@ public static class Soak
         var session = new SoakSession(MachineSeed(options.Seed, index), index, options.Tamper);
         var random = new Random(Seeds.Derive(options.Seed, index, 1));
         var restarts = new Random(Seeds.Derive(options.Seed, index, 2));
+        var leaves = new Random(Seeds.Derive(options.Seed, index, 3));
         var keys = CabinetButtons.Keys(session.Machine);
         var everything = CabinetButtons.Everything(session.Machine);
         var (played, started) = (0, session.Harness.Now);
@@ -49,9 +53,11 @@ public static class Soak
                 14 => session.Key(ScreenButtons.BackKey),
                 _ => session.Frames(random.Next(1, 240)),
             };
-            if (ok && restarts.Next(RestartOneIn) == 0)
+            var restart = ok && restarts.Next(RestartOneIn) == 0;
+            var leave = ok && leaves.Next(LeaveOneIn) == 0;
+            if (restart || leave)
             {
-                ok = session.Restart();
+                ok = restart ? session.Restart() : session.LeaveAndComeBack();
                 keys = CabinetButtons.Keys(session.Machine);
                 everything = CabinetButtons.Everything(session.Machine);
             }

@@ -20,12 +20,16 @@ public sealed class SoakSession
     public const string GaveUpCheck = "gave-up";
     public const double LiveWithin = 60;
 
+    // A screen's fade out and the next one's fade in take a quarter of a second each.
+    private const int LeavingFrames = 60;
+
     private readonly GameHarness harness;
     private readonly Action<GameHarness>? tamper;
     private readonly List<string> script;
     private readonly MoneyLedger ledger;
     private readonly StoreCheck store;
     private IReadOnlyList<Button> buttons;
+    private qz_ReelController buttonsOf;
     private double lastLive;
     private bool waiting;
     private double stakedBy;
@@ -40,13 +44,18 @@ public sealed class SoakSession
         [
             FormattableString.Invariant($"# A soak session's presses (session {session}); replay with: simulate's headless runner, SCRIPT --seed {seed}"),
             "store credits int 50",
+            "store firstrun int 1",
             "screen qz_Main",
         ];
+
+        // The menu has been met before, as it is by every player, who starts there.
         harness.Store.SetInt("credits", 50);
+        harness.Store.SetInt(FruitMachine.Game.Common.StoredKeys.Key("firstrun"), 1);
         harness.Start();
         ledger = new MoneyLedger(harness.Machine);
         store = new StoreCheck(harness.Machine);
-        buttons = CabinetButtons.Everything(harness.Machine);
+        buttonsOf = harness.Machine;
+        buttons = CabinetButtons.Everything(buttonsOf);
         stakedBy = harness.Machine.money_in;
     }
 
@@ -72,7 +81,7 @@ public sealed class SoakSession
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var ok = words switch
             {
-                ["press", var name] => session.Press(ScreenButtons.Find(session.Machine, name)),
+                ["press", var name] => session.Press(ScreenButtons.Find(session.Harness.Screen, name)),
                 ["key", var name] => session.Key(name),
                 ["frames", var n] => session.Frames(int.Parse(n, CultureInfo.InvariantCulture)),
                 ["restart"] => session.Restart(),
@@ -94,11 +103,38 @@ public sealed class SoakSession
     public bool Frames(int count) => Step(FormattableString.Invariant($"frames {count}"), () => harness.Frame(), count);
 
     /// <summary>Kills the game between frames and starts it again on its store, as a crash and a new start would.</summary>
-    public bool Restart() => Step("restart", () =>
+    public bool Restart() => Step("restart", harness.Restart);
+
+    /// <summary>
+    /// Leaves the machine through its exit question for the menu, whatever the machine was doing,
+    /// and comes back with QUICK GAME; a press the exit question hides away leaves the player where
+    /// they were.
+    /// </summary>
+    public bool LeaveAndComeBack()
     {
-        harness.Restart();
-        buttons = CabinetButtons.Everything(harness.Machine);
-    });
+        if (!(Press(ScreenButtons.Find(harness.Screen, "menu_button")) && Press(ScreenButtons.Find(harness.Screen, "button_confim_yes")) && Frames(LeavingFrames)))
+        {
+            return false;
+        }
+
+        if (harness.Host.Active is qz_ReelController)
+        {
+            return true;
+        }
+
+        if (!(Press(ScreenButtons.Find(harness.Screen, "quickgame_button")) && Frames(LeavingFrames)))
+        {
+            return false;
+        }
+
+        if (harness.Host.Active is not qz_ReelController)
+        {
+            Fail(GaveUpCheck, $"QUICK GAME on the menu did not bring the machine back: {harness.Host.ActiveName} runs");
+            return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Ends the session as a failure: the player could not get the game to move on.</summary>
     public void GiveUp(string why) => Fail(GaveUpCheck, why);
@@ -120,10 +156,14 @@ public sealed class SoakSession
             try
             {
                 frame();
+                if (harness.Host.Active is not qz_ReelController machine)
+                {
+                    continue;
+                }
 
                 // The store is read as a kill right after the frame would find it; a planted fault
                 // then acts as the machine's own code would have, and shows in the frames after.
-                if (store.Check(Machine, harness.Store) is { } stored)
+                if (store.Check(machine, harness.Store) is { } stored)
                 {
                     Fail(StoreCheck, stored);
                     break;
@@ -144,6 +184,14 @@ public sealed class SoakSession
     private void AfterFrame()
     {
         var m = Machine;
+
+        // A restart or a visit to the menu starts a new machine screen, with buttons of its own.
+        if (!ReferenceEquals(m, buttonsOf))
+        {
+            buttonsOf = m;
+            buttons = CabinetButtons.Everything(m);
+        }
+
         if (ledger.Observe(m) is { } givenUp)
         {
             Fail(FreshStakeCheck, givenUp);
