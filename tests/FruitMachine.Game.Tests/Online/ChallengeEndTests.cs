@@ -108,6 +108,24 @@ public sealed class ChallengeEndTests
         Assert.Equal("7", Assert.Single(server.Sent).Field("score"));
     }
 
+    [Fact]
+    public void Leaving_in_the_gamble_of_the_last_credit_banks_the_win_into_the_challenge_before_the_machine_goes_back()
+    {
+        var server = FakeGameHttp.Replying("OK");
+        var rig = Challenge(server, credits: 1, bank: 4);
+        rig.Hold(1, 3);
+        rig.Game.Random.Enqueue(0, 0, 0, 0);
+        rig.Game.Tap(rig.M.StartButton);
+        Assert.True(rig.Game.Until(() => rig.M.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10));
+
+        rig.Game.Key("back");
+        rig.Game.Tap("button_confim_yes");
+        rig.Game.Frames(60);
+
+        var release = Assert.Single(server.Sent, s => s.Path == "/android/arcade_functions.php");
+        Assert.Equal("7", release.Field("bank"));
+    }
+
     // Once play has begun the instance goes back, even after the end; before it nothing was locked.
     [Theory]
     [InlineData("leaderboard", 50, false)]

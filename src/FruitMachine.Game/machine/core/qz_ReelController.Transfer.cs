@@ -15,6 +15,9 @@ public sealed partial class qz_ReelController
     // climb's end has made its offers.
     private bool transferFromRest;
 
+    /// <summary>The least a transfer press moves: 50p for one credit.</summary>
+    public const double TransferLeast = 0.50;
+
     /// <summary>
     /// A press on the transfer button: turns the bank back into credits, in a quick game only. A
     /// press while the button is off (a game or a win under way) is ignored, or the transfer would
@@ -69,7 +72,7 @@ public sealed partial class qz_ReelController
                 playSound("insert_coin");
             }
 
-            var (step, added) = oldbank > 2 ? (1.00, 2) : (0.50, 1);
+            var (step, added) = oldbank > 2 ? (1.00, 2) : (TransferLeast, 1);
             if (Money.ToPence(bank) >= step)
             {
                 bank = Money.ToPence(bank - step);

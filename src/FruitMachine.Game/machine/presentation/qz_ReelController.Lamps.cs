@@ -1,3 +1,4 @@
+using FruitMachine.Game.Common;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Time;
 
@@ -93,9 +94,10 @@ public sealed partial class qz_ReelController
     }
 
     /// <summary>Offers the bank back as credits, outside challenges and below 80 credits; never disables.</summary>
+    /// <summary>Lights the transfer while a press could move something: a bank of at least one 50p credit, in a quick game.</summary>
     public void enable_transferbutton()
     {
-        if (credits < 80 && bank > 0 && game_type != "leaderboard")
+        if (credits < 80 && Money.ToPence(bank) >= TransferLeast && game_type != "leaderboard")
         {
             TransferButton.Pressable = true;
             TransferButton.Sprite = "coin_light";

@@ -26,6 +26,22 @@ public sealed class TransferTests
         Assert.Equal(bankAfter, double.Parse(rig.Game.Store.GetString("bank"), System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    // Under 50p a press could move nothing, so the button stays dark rather than lit and dead.
+    [Theory]
+    [InlineData(0.10, false)]
+    [InlineData(0.49, false)]
+    [InlineData(0.50, true)]
+    [InlineData(3.00, true)]
+    public void The_transfer_lights_only_for_a_bank_a_press_can_move(double bank, bool lit)
+    {
+        var rig = new MachineRig(credits: 3, bank: bank);
+        rig.M.disable_transferbutton();
+
+        rig.M.enable_transferbutton();
+
+        Assert.Equal((lit, lit ? "coin_light" : "coin_dark"), (rig.M.TransferButton.Pressable, rig.M.TransferButton.Sprite));
+    }
+
     [Fact]
     public void The_ten_pence_left_of_two_pounds_ten_stays_in_the_bank()
     {
