@@ -89,6 +89,11 @@ public sealed partial class qz_ReelController
         Stored.SetInt("reel3pos", reel3pos);
         Stored.SetInt("reel4pos", reel4pos);
         Stored.SetInt("reel5pos", dicenum);
-        StoreAtStake();
+
+        // A challenge's money is the shared machine's: what a killed quick game left at stake waits for it.
+        if (game_type != "leaderboard")
+        {
+            StoreAtStake();
+        }
     }
 }

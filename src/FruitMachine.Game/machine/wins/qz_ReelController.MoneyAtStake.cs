@@ -136,7 +136,7 @@ public sealed partial class qz_ReelController
     // A full save writes every key; the frame's check starts again from what it wrote.
     private void StoreAtStake()
     {
-        lastStored = game_type == "leaderboard" ? default : MoneyNow();
+        lastStored = MoneyNow();
         Stored.SetMoney(StakeKey, lastStored.Stake / 100.0);
         Stored.SetMoney(AtStakeKey, lastStored.AtStake / 100.0);
         Stored.SetText(AtStakeFromKey, SourceName(lastStored.From));

@@ -131,6 +131,23 @@ public sealed class MoneyAtStakeTests
     }
 
     [Fact]
+    public void What_a_killed_quick_game_left_at_stake_waits_through_a_challenge_for_the_quick_game()
+    {
+        var game = new GameHarness();
+        game.Store.SetString(StoredKeys.Key(qz_ReelController.AtStakeKey), "3");
+        game.Store.SetString(StoredKeys.Key("game_type"), "leaderboard");
+        game.Start();
+        game.Frames(30);
+        game.Machine.save_data();
+        Assert.Equal(0.0, game.Machine.bank);
+
+        game.Store.SetString(StoredKeys.Key("game_type"), "normal");
+        game.Restart();
+
+        Assert.Equal(3.0, game.Machine.bank);
+    }
+
+    [Fact]
     public void Yes_to_leaving_in_the_gamble_banks_the_gambled_win_and_nothing_more()
     {
         var game = new GameHarness();
