@@ -194,6 +194,7 @@ public sealed partial class qz_ReelController : QuickGameScreen
         OfferTheTransfer();
         NoteTheChallengeMachine();
         reels_light();
+        ShowWhatTheStartBanked();
         Extensions.fade_in(blackout2, this);
     }
 

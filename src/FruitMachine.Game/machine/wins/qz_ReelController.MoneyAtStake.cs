@@ -36,6 +36,18 @@ public sealed partial class qz_ReelController
 
     private MoneyInPlay lastStored;
 
+    // What the start banked from a game that never finished, for the dot-matrix once the cabinet is up.
+    private double settledOnStart;
+
+    /// <summary>The dot-matrix's word on what the start banked, once the start has drawn the readout.</summary>
+    private void ShowWhatTheStartBanked()
+    {
+        if (settledOnStart > 0)
+        {
+            ShowText("LAST GAME £" + FormatMoney(settledOnStart) + " BANKED");
+        }
+    }
+
     /// <summary>What the player would collect if the game ended now, in pounds.</summary>
     public double AtStake => settledForLeaving ? 0 : Money.ToPence(Math.Max(0, AtStakeInMode()));
 
@@ -167,9 +179,8 @@ public sealed partial class qz_ReelController
         if (amount > 0)
         {
             PayAtStake(amount, ReadSource(Stored.GetText(AtStakeFromKey)));
-            var text = FormatMoney(amount);
-            Services.Log.Line($"£{text} from the last game banked");
-            ShowText("LAST GAME £" + text + " BANKED");
+            Services.Log.Line($"£{FormatMoney(amount)} from the last game banked");
+            settledOnStart = amount;
         }
         else if (stake > 0)
         {
