@@ -28,7 +28,7 @@ public static class SimulateCommand
         OptionValues.WholeNumber(seed);
         var workers = new Option<int>("--workers") { Description = "Games played at once; the figures do not depend on it.", DefaultValueFactory = _ => Math.Min(Environment.ProcessorCount, 8) };
         OptionValues.WholeNumber(workers, least: 1);
-        var play = new Option<string>("--play") { Description = "The player: " + string.Join(", ", PlayerStrategies.Names) + ".", DefaultValueFactory = _ => PlayerStrategies.Take };
+        var play = new Option<string>("--play") { Description = "The player: " + string.Join(", ", PlayerStrategies.Names) + ".", DefaultValueFactory = _ => PlayerStrategies.Expert };
         OptionValues.OneOf(play, [.. PlayerStrategies.Names]);
         var session = new Option<int?>("--session") { Description = "Games each new machine plays (1000 in a simulation, 50 in a soak)." };
         OptionValues.WholeNumber(session, least: 1);

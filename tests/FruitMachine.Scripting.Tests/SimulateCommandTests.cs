@@ -20,8 +20,8 @@ public sealed class SimulateCommandTests
     [InlineData(new[] { "simulate", "--games", "10", "--games", "20" }, "--games is given 2 times ('10', '20'): give it once")]
     [InlineData(new[] { "simulate", "--games", "5", "--workers", "0" }, "--workers needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "simulate", "--soak", "--seed", "x" }, "--seed needs a whole number, not 'x'")]
-    [InlineData(new[] { "simulate", "--games", "5", "--play", "cautious" }, "--play is one of take, nogamble, random, not 'cautious'")]
-    [InlineData(new[] { "simulate", "--play", "bad" }, "--play is one of take, nogamble, random, not 'bad'")]
+    [InlineData(new[] { "simulate", "--games", "5", "--play", "cautious" }, "--play is one of expert, collector, random, not 'cautious'")]
+    [InlineData(new[] { "simulate", "--play", "bad" }, "--play is one of expert, collector, random, not 'bad'")]
     [InlineData(new[] { "simulate", "--soak", "--session", "-3" }, "--session needs a whole number of at least 1, not '-3'")]
     [InlineData(new[] { "simulate", "--soak", "--session", "abc" }, "--session needs a whole number of at least 1, not 'abc'")]
     [InlineData(new[] { "simulate", "--soak", "--out" }, "--out needs a folder after it")]
@@ -77,7 +77,7 @@ public sealed class SimulateCommandTests
             Assert.Contains("return to player", output);
             Assert.Contains("no rtp.png: this runner draws no pictures", output);
             var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "report.json"))).RootElement;
-            Assert.Equal((20, "take", 4), (report.GetProperty("games").GetInt32(), report.GetProperty("play").GetString(), report.GetProperty("seed").GetInt32()));
+            Assert.Equal((20, "expert", 4), (report.GetProperty("games").GetInt32(), report.GetProperty("play").GetString(), report.GetProperty("seed").GetInt32()));
         }
         finally
         {

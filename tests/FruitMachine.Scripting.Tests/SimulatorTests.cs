@@ -6,8 +6,8 @@ namespace FruitMachine.Scripting.Tests;
 public sealed class SimulatorTests
 {
     [Theory]
-    [InlineData("take")]
-    [InlineData("nogamble")]
+    [InlineData("expert")]
+    [InlineData("collector")]
     [InlineData("random")]
     public void A_short_seeded_run_reports_the_same_figures_twice_and_with_one_or_four_workers(string play)
     {

@@ -4,7 +4,7 @@ using FruitMachine.Game.Machine.Core;
 namespace FruitMachine.Scripting.Simulation;
 
 /// <summary>
-/// How often each feature and bonus starts, read from the machine's modes as they change, and what
+/// How often each feature and bonus starts, read from the machine's modes as they change (of the names a cycle shows, the one taken), and what
 /// each paid: money banked in a game goes to the feature last started in it, passing over the
 /// stages every win goes through (the hi-lo gamble and its loss), or to the reels when none started.
 /// </summary>
@@ -15,8 +15,17 @@ public sealed class FeatureTally
 
     private static readonly HashSet<string> WinStages = new(StringComparer.Ordinal) { "hilocashgamble", "lose" };
 
+    // Modes whose names take turns on the display until Start takes one: only the name taken starts.
+    private static readonly HashSet<string> NameCycles = new(StringComparer.Ordinal) { "bonus", "feature_bonus" };
+
     private readonly SortedDictionary<string, FeatureFigures> figures = new(StringComparer.Ordinal);
+    /// <summary>What entering each board is filed under; the board's own mode returns after every square and is not counted.</summary>
+    public const string FeatureBoard = "feature board";
+    public const string SuperBoard = "super board";
+
     private string feature = "";
+    private string gameMode = "reel";
+    private string boardMode = "normal";
     private string bonus = "";
     private double moneyOut = double.NaN;
     private string? payer;
@@ -34,17 +43,22 @@ public sealed class FeatureTally
             moneyOut = m.money_out;
         }
 
+        var cycleEnded = NameCycles.Contains(feature) && m.current_feature != feature;
         if (m.current_feature != feature)
         {
             feature = m.current_feature;
-            if (feature != "")
+            if (feature is not ("" or "board"))
             {
                 Add(feature, starts: 1, paid: 0);
                 payer = WinStages.Contains(feature) ? payer : feature;
             }
         }
 
-        if (m.bonus_name != bonus)
+        if (NameCycles.Contains(feature))
+        {
+            bonus = m.bonus_name;
+        }
+        else if (m.bonus_name != bonus || cycleEnded)
         {
             bonus = m.bonus_name;
             if (bonus != "")
@@ -54,6 +68,12 @@ public sealed class FeatureTally
             }
         }
 
+        if (m.game_mode == "feature" && (gameMode != "feature" || m.board_mode != boardMode))
+        {
+            Add(m.board_mode == "super" ? SuperBoard : FeatureBoard, starts: 1, paid: 0);
+        }
+
+        (gameMode, boardMode) = (m.game_mode, m.board_mode);
         if (m.money_out != moneyOut)
         {
             Add(payer ?? Reels, starts: 0, paid: Money.InPence(m.money_out - moneyOut));
