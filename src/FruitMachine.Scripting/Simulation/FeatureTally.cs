@@ -82,9 +82,9 @@ public sealed class FeatureTally
     }
 
     /// <summary>Adds another tally's figures to these; tallies added in the same order give the same sums.</summary>
-    public void Add(FeatureTally other)
+    public void Add(IReadOnlyDictionary<string, FeatureFigures> other)
     {
-        foreach (var (name, f) in other.figures)
+        foreach (var (name, f) in other)
         {
             Add(name, f.Starts, f.Paid);
         }
