@@ -35,6 +35,9 @@ public static class ReportTables
                 f.AveragePayPence is { } each ? Pounds(each) : "", FormattableString.Invariant($"{f.ShareOfReturn:P2}"));
         }
 
+        features.Caption(r.Unreached.Count == 0
+            ? "every rung's game, both boards, every police outcome and trail bonus started"
+            : "never started in this run: " + Markup.Escape(string.Join(", ", r.Unreached)));
         var bankrolls = new Table().AddColumns("bankroll", "sessions", "games it lasts (quartile, median, quartile)", "left ahead at some moment", "still playing at a session's end");
         foreach (var b in r.Bankrolls)
         {

@@ -46,11 +46,18 @@ public sealed class FeatureTally
         var cycleEnded = NameCycles.Contains(feature) && m.current_feature != feature;
         if (m.current_feature != feature)
         {
+            // The feature gamble ends in the rung collected, which pays through the game it starts.
+            if (feature == "featuregamble" && m.current_feature is not ("lose" or "jackpot"))
+            {
+                payer = Rung(m.featurelevel);
+                Add(payer, starts: 1, paid: 0);
+            }
+
             feature = m.current_feature;
             if (feature is not ("" or "board"))
             {
                 Add(feature, starts: 1, paid: 0);
-                payer = WinStages.Contains(feature) ? payer : feature;
+                payer = WinStages.Contains(feature) || IsRung(payer) ? payer : feature;
             }
         }
 
@@ -63,8 +70,8 @@ public sealed class FeatureTally
             bonus = m.bonus_name;
             if (bonus != "")
             {
-                payer = "bonus " + bonus;
-                Add(payer, starts: 1, paid: 0);
+                Add(Bonus(bonus), starts: 1, paid: 0);
+                payer = IsRung(payer) ? payer : Bonus(bonus);
             }
         }
 
@@ -80,6 +87,27 @@ public sealed class FeatureTally
             moneyOut = m.money_out;
         }
     }
+
+    /// <summary>What a rung of the feature ladder is filed under, from its collection on.</summary>
+    public static string Rung(int rung) => FormattableString.Invariant($"rung {rung,2}");
+
+    /// <summary>What a trail bonus or a police selector's outcome is filed under.</summary>
+    public static string Bonus(string name) => "bonus " + name;
+
+    /// <summary>
+    /// What a player can reach: every rung's game, both boards, the police selector's outcomes and
+    /// the search light, and the trail bonuses. The keys and the vault show in the super board's
+    /// starts; invincible mode belongs to the challenge game, which the simulator does not play.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Reachable =
+    [
+        .. Enumerable.Range(1, qz_ReelController.JackpotRung - 1).Select(Rung),
+        FeatureBoard, SuperBoard, "skillstop", "skillcontinue",
+        .. qz_ReelController.SelectorOutcomes.Select(o => Bonus(o.Name)),
+        .. qz_ReelController.TrailBonuses.Select(b => Bonus(b.Name)),
+    ];
+
+    private static bool IsRung(string? name) => name?.StartsWith("rung ", StringComparison.Ordinal) == true;
 
     /// <summary>Adds another tally's figures to these; tallies added in the same order give the same sums.</summary>
     public void Add(IReadOnlyDictionary<string, FeatureFigures> other)

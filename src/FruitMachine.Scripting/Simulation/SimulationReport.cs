@@ -7,7 +7,7 @@ namespace FruitMachine.Scripting.Simulation;
 /// The figures of a run, as a machine's designer reads them: the return with its 95 % interval
 /// (<see cref="ReturnInterval"/>), how often a game pays, how widely a game's return spreads and
 /// what that means over a number of games, what each feature starts and pays, the largest win and
-/// the longest run without one, how long a bankroll lasts, and how the return stands to the payout
+/// the longest run without one, what a player can reach that this run never started, how long a bankroll lasts, and how the return stands to the payout
 /// pool's ceiling. Money is whole pence.
 /// </summary>
 public sealed record SimulationReport(
@@ -31,6 +31,7 @@ public sealed record SimulationReport(
     double ReturnDrawingOnPool,
     double OfPoolCeiling,
     IReadOnlyList<FeatureRow> Features,
+    IReadOnlyList<string> Unreached,
     IReadOnlyList<BankrollRow> Bankrolls,
     IReadOnlyList<RunningReturn> Running,
     IReadOnlyList<string> Stuck)
@@ -85,6 +86,7 @@ public sealed record SimulationReport(
             [.. VolatilityGames.Select(n => new VolatilityRange(n, rtp - (index / Math.Sqrt(n)), rtp + (index / Math.Sqrt(n))))],
             sessions.Select(s => s.LargestWin).DefaultIfEmpty().Max(), sessions.Select(s => s.LongestLosingRun).DefaultIfEmpty().Max(),
             PoolShare, drawing, drawing / PoolShare, features,
+            [.. FeatureTally.Reachable.Where(name => result.Features.Figures.GetValueOrDefault(name).Starts == 0)],
             [.. SessionFigures.Bankrolls.Select(b => BankrollRow.Of(b, sessions.SelectMany(s => s.Walks).Where(w => w.Bankroll == b).ToList()))],
             RunningReturns(sessions), result.Stuck);
     }
