@@ -10,7 +10,7 @@ namespace FruitMachine.Scripting.Players;
 /// </summary>
 public sealed class Expert : IPlayer
 {
-    private readonly HiLoOdds hiLo = new(ExpertTables.ExchangeWorth);
+    private readonly HiLoOdds hiLo = new(ExpertTables.BoardPay);
 
     public bool Act(GameHarness harness)
     {

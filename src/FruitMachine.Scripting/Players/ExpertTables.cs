@@ -10,24 +10,21 @@ namespace FruitMachine.Scripting.Players;
 public static class ExpertTables
 {
     /// <summary>
-    /// The average pay of each rung's game, rung 1 first, in pounds, from `simulate --play expert`
-    /// runs that collected every rung (README). Skill Cash (5) and Reel Skill (11) stopped at the
-    /// right moment climb to the jackpot; Double Loot (8) doubles the loot; the mystery rung (14)
-    /// starts one of the others at random.
+    /// The average pay of each rung's game, rung 1 first, in pounds, measured over runs of 20,000 to
+    /// 40,000 games in which the expert gambled up to one rung and collected it. Rungs 9, 10, 12 and
+    /// 13 rest on fewer than ten starts each, and rung 15 was never reached: its figure is a guess
+    /// that decides nothing, since from rung 10 up the gamble is not worth it. Skill Cash (5) stopped
+    /// on the whole word climbs every rung to the jackpot, and Reel Skill (11) stopped on a bell
+    /// makes four bells; Double Loot (8) doubles the loot; the mystery rung (14) starts one of the
+    /// others at random.
     /// </summary>
     public static readonly double[] RungPay = [3.98, 11.94, 9.65, 8.81, 250, 6.82, 47.9, 0, 16, 30, 250, 40, 93, 0, 60];
 
-    /// <summary>What the feature board bought with an exchanged win pays on average, in pounds: the normal board below £15, the super board from £15.</summary>
-    public static double? ExchangeWorth(double win) => win < SuperBoardWin ? FeatureBoardPay : SuperBoardPay;
+    /// <summary>What the feature board bought with an exchanged win pays the expert on average, in pounds, measured over 100,000 games.</summary>
+    public const double BoardPay = 170;
 
-    /// <summary>The feature rung from which the expert takes the feature off the board: fewer rungs lose to more spins, measured.</summary>
+    /// <summary>The rung at which the expert takes the feature off the board, the best of 1 to 4 over 100,000 games each.</summary>
     public const int BoardTarget = 4;
-
-    public const double FeatureBoardPay = 170;
-    public const double SuperBoardPay = FeatureBoardPay;
-
-    // An exchanged win of this much buys the super board.
-    private const double SuperBoardWin = 15;
 
     private const int Rungs = 15;
 

@@ -13,15 +13,15 @@ public sealed class HiLoOdds
 {
     private const int Numbers = 12;
 
-    private readonly Func<double, double?> exchange;
+    private readonly double board;
 
     // Worth of step s (1 to 19) with number n (1 to 12) showing and the exchange offered; 19 is the jackpot, paid at once.
     private readonly double[,] worth = new double[PayTable.Steps + 1, Numbers + 1];
 
-    /// <param name="exchange">What the feature board is worth for an exchanged win, or null where the exchange is not worth reckoning with.</param>
-    public HiLoOdds(Func<double, double?> exchange)
+    /// <param name="board">What the feature board bought by the exchange is worth.</param>
+    public HiLoOdds(double board)
     {
-        this.exchange = exchange;
+        this.board = board;
         for (var n = 1; n <= Numbers; n++)
         {
             worth[PayTable.Steps, n] = PayTable.Jackpot;
@@ -31,7 +31,7 @@ public sealed class HiLoOdds
         {
             for (var n = 1; n <= Numbers; n++)
             {
-                worth[step, n] = Math.Max(Keep(step, withExchange: true), Call(step, n).Worth);
+                worth[step, n] = Math.Max(Keep(step), Call(step, n).Worth);
             }
         }
     }
@@ -40,24 +40,17 @@ public sealed class HiLoOdds
     public HiLoChoice Choose(int step, int number, bool exchangeOffered)
     {
         var collect = PayTable.WinOf(step) ?? 0;
-        var trade = exchangeOffered ? exchange(collect) : null;
         var (high, call) = Call(step, number);
-        if (trade is { } board && board > collect && board >= call)
+        if (exchangeOffered && board > collect && board >= call)
         {
             return HiLoChoice.Exchange;
         }
 
-        return call > Math.Max(collect, trade ?? 0) ? (high ? HiLoChoice.High : HiLoChoice.Low) : HiLoChoice.Collect;
+        return call > Math.Max(collect, exchangeOffered ? board : 0) ? (high ? HiLoChoice.High : HiLoChoice.Low) : HiLoChoice.Collect;
     }
 
-    /// <summary>The chance that a call from <paramref name="number"/> wins, as the player reckons it.</summary>
-    public static double Chance(int number, bool high) => (high ? Numbers - number : number - 1) / (Numbers - 1.0);
-
-    private double Keep(int step, bool withExchange)
-    {
-        var collect = PayTable.WinOf(step) ?? 0;
-        return withExchange && exchange(collect) is { } board ? Math.Max(collect, board) : collect;
-    }
+    // A win past the first call may be collected or exchanged, whichever is worth more.
+    private double Keep(int step) => Math.Max(PayTable.WinOf(step) ?? 0, board);
 
     // The better call from the number shown and what it is worth: each winning number is one in eleven.
     private (bool High, double Worth) Call(int step, int number)
