@@ -19,6 +19,9 @@ public sealed class SimulatorTests
         Assert.Equal(one, again);
         Assert.Equal(one, four);
         Assert.Contains("\"games\": 240", one);
+
+        // Six sessions are too few for an interval.
+        Assert.Contains("\"return_low\": null", one);
     }
 
     [Fact]

@@ -14,22 +14,30 @@ public static class SkillStops
     // The police selector's outcomes that keep the board going and add to it.
     private static readonly HashSet<string> GoodOutcomes = new(StringComparer.Ordinal) { "feature", "extralife", "boost", "continue" };
 
+    // The squares the search light sweeps that add a rung to the feature ladder.
+    private static readonly HashSet<int> RungSquares = [9, 18];
+
     // The top of the selector and of the stopper: the fourth cash rung above the trail.
     private const int TopLevel = qz_ReelController.TrailLamps + 4;
 
-    /// <summary>Whether Start now stops something the player would rather stop at its best moment.</summary>
-    public static bool Owns(qz_ReelController m) =>
-        m.current_feature is "bonus" or "feature_bonus" or "skillcash" or "skillcontinue" or "stopper" or "bselector" or "trailskill";
-
-    /// <summary>Whether the moment is the best one: the whole word spelt, the top level lit, the name of the best trail bonus on show.</summary>
-    public static bool Best(qz_ReelController m) => m.current_feature switch
+    // Each mode whose Start press stops something moving, and whether now is its best moment: the
+    // whole word spelt, the top level lit, the best trail bonus's name or a good outcome on show,
+    // the search light on a square that adds a rung.
+    private static readonly Dictionary<string, Func<qz_ReelController, bool>> Moments = new(StringComparer.Ordinal)
     {
-        "bonus" => m.displayline == Stopper,
-        "feature_bonus" => GoodOutcomes.Contains(m.bonus_name),
-        "skillcash" => m.displayline == qz_ReelController.SkillCashWhole,
-        "skillcontinue" => m.displayline == qz_ReelController.ContinueText,
-        "stopper" or "bselector" => m.traillevel == TopLevel,
-        "trailskill" => m.traillevel == qz_ReelController.TrailLamps + 1,
-        _ => true,
+        ["bonus"] = m => m.displayline == Stopper,
+        ["feature_bonus"] = m => GoodOutcomes.Contains(m.bonus_name),
+        ["skillstop"] = m => RungSquares.Contains(m.boardnumber),
+        ["skillcash"] = m => m.displayline == qz_ReelController.SkillCashWhole,
+        ["skillcontinue"] = m => m.displayline == qz_ReelController.ContinueText,
+        ["stopper"] = m => m.traillevel == TopLevel,
+        ["bselector"] = m => m.traillevel == TopLevel,
+        ["trailskill"] = m => m.traillevel == qz_ReelController.TrailLamps + 1,
     };
+
+    /// <summary>Whether Start now stops something the player would rather stop at its best moment.</summary>
+    public static bool Owns(qz_ReelController m) => Moments.ContainsKey(m.current_feature);
+
+    /// <summary>Whether now is that moment.</summary>
+    public static bool Best(qz_ReelController m) => Moments[m.current_feature](m);
 }
