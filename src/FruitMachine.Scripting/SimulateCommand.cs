@@ -57,7 +57,7 @@ public static class SimulateCommand
 
             return parsed.GetValue(soak)
                 ? RunSoak(new SoakOptions(parsed.GetValue(games) ?? SoakGames, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(session) ?? 50), folder ?? ".", output)
-                : RunSimulation(new SimulationOptions(parsed.GetValue(games)!.Value, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(play)!, parsed.GetValue(session) ?? 1000), folder, output, picture);
+                : RunSimulation(new SimulationOptions(parsed.GetValue(games)!.Value, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(play)!, parsed.GetValue(session) ?? 1000), folder, output, error, picture);
         });
         return command;
     }
@@ -79,7 +79,7 @@ public static class SimulateCommand
     private static IAnsiConsole Console(TextWriter output) =>
         AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
 
-    private static int RunSimulation(SimulationOptions options, string? folder, TextWriter output, IReturnPicture? picture)
+    private static int RunSimulation(SimulationOptions options, string? folder, TextWriter output, TextWriter error, IReturnPicture? picture)
     {
         var console = Console(output);
         RunFolder? kept = null;
@@ -91,7 +91,7 @@ public static class SimulateCommand
             }
             catch (InvalidDataException e)
             {
-                console.WriteLine(e.Message);
+                error.WriteLine(e.Message);
                 return HeadlessCommand.UsageError;
             }
         }

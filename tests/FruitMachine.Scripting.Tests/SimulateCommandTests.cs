@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace FruitMachine.Scripting.Tests;
 
@@ -66,7 +67,7 @@ public sealed class SimulateCommandTests
     }
 
     [Fact]
-    public void A_simulation_writes_its_report_and_says_it_draws_no_picture_without_one()
+    public void A_simulation_writes_its_report_says_it_draws_no_picture_without_one_and_goes_on_from_its_folder()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"fm-sim-{Guid.NewGuid():N}");
         try
@@ -78,6 +79,14 @@ public sealed class SimulateCommandTests
             Assert.Contains("no rtp.png: this runner draws no pictures", output);
             var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "report.json"))).RootElement;
             Assert.Equal((20, "expert", 4), (report.GetProperty("games").GetInt32(), report.GetProperty("play").GetString(), report.GetProperty("seed").GetInt32()));
+
+            // The same line again finds both sessions played; another seed is refused the folder.
+            var (againCode, again, _) = Run("simulate", "--games", "20", "--seed", "4", "--session", "10", "--out", folder);
+            Assert.Equal(0, againCode);
+            Assert.Contains("2 of 2 sessions (20 games) already played", Regex.Replace(again, @"\s+", " "));
+            var (otherCode, _, other) = Run("simulate", "--games", "20", "--seed", "5", "--session", "10", "--out", folder);
+            Assert.Equal(HeadlessCommand.UsageError, otherCode);
+            Assert.Contains("holds a run of 20 games of expert, seed 4, sessions of 10", other);
         }
         finally
         {
