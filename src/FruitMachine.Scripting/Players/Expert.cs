@@ -1,5 +1,4 @@
 using FruitMachine.Game.Machine.Core;
-using FruitMachine.Platform.Scene;
 
 namespace FruitMachine.Scripting.Players;
 
@@ -108,7 +107,7 @@ public sealed class Expert : IPlayer
         }
 
         var plan = LineSearch.BestSway(m);
-        Button[] holds = [m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4];
+        var holds = Presses.HoldButtons(m);
         var reel = Enumerable.Range(1, 4).FirstOrDefault(r => holds[r - 1].Pressable && LineSearch.Stop(m, r) == plan[r - 1]);
         return reel > 0 && Presses.Tap(harness, holds[reel - 1]);
     }

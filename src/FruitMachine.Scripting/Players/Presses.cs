@@ -19,6 +19,9 @@ public static class Presses
         return true;
     }
 
+    /// <summary>The four hold buttons, reel 1's first; they also nudge, and stop the skill reels.</summary>
+    public static Button[] HoldButtons(qz_ReelController m) => [m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4];
+
     /// <summary>The credits are gone and the machine waits: only a restake goes on.</summary>
     public static bool OutOfCredits(qz_ReelController m) => m.credits == 0 && MachineState.WaitsForStake(m);
 

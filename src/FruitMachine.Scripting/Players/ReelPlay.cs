@@ -1,5 +1,3 @@
-using FruitMachine.Platform.Scene;
-
 namespace FruitMachine.Scripting.Players;
 
 /// <summary>The reel game as a sensible player plays it: the best pair held when holds are offered, nudges spent on the best line.</summary>
@@ -9,7 +7,7 @@ public static class ReelPlay
     public static bool HoldOrNudge(GameHarness harness)
     {
         var m = harness.Machine;
-        Button[] holds = [m.HoldButton1, m.HoldButton2, m.HoldButton3, m.HoldButton4];
+        var holds = Presses.HoldButtons(m);
         if (m.nudgenumber > 0 && m.game_mode == "reel" && m.current_feature == "" && holds.All(b => b.Pressable))
         {
             return Presses.Tap(harness, holds[LineSearch.NextNudge(m) - 1]);
