@@ -26,7 +26,7 @@ play() { # tree out
         dotnet "$runner" "$script" --seed "$seed" >"$out/soak-$(basename "$script" .txt).trace" 2>&1
         echo "exit $?" >>"$out/soak-$(basename "$script" .txt).trace"
     done
-    for player in take random; do
+    for player in collector random; do
         dotnet "$runner" simulate --games 3000 --seed 7 --workers 1 --play "$player" --out "$out/simulate-$player" >/dev/null 2>&1
     done
     rm -f "$out"/simulate-*/rtp.png

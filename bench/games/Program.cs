@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using FruitMachine.Scripting;
+using FruitMachine.Scripting.Players;
+using FruitMachine.Scripting.Simulation;
 
 // bench/games [GAMES] [--seed S]
-// Plays games on the headless machine as fast as the CPU allows, as a player would (holding offered
-// pairs, spending nudges on the best line, collecting every win at once, restaking at game over):
+// Plays games on the headless machine as fast as the CPU allows, as the simulator's expert player
+// plays them (FruitMachine.Scripting.Players.Expert), restaking at game over:
 // once skipping idle frames and once running every frame, each after a
 // warm-up of its own, in three alternating rounds. Prints games per wall second and bytes allocated per game for both, and their ratio,
 // and the machine's return to player over each run: money paid into the bank over money staked.
@@ -67,41 +69,14 @@ static Result Best(Result a, Result b) => a.GamesPerSecond >= b.GamesPerSecond ?
 (int Wins, int GameOvers) Play(GameHarness harness, int count)
 {
     var m = harness.Machine;
-    var player = new BenchPlayer(harness);
+    var player = new Expert();
+    var tally = new FeatureTally();
     var (wins, gameOvers) = (0, 0);
     for (var played = 0; played < count; played++)
     {
-        harness.Store.Writes.Clear();
-        harness.Audio.Played.Clear();
-        player.TakeOfferedHolds();
-        harness.Tap(m.StartButton);
-        var waitingSince = harness.Now;
-        while (!m.StartButton.Pressable)
-        {
-            // A machine that neither takes input nor moves on would stall the run; say where it stood.
-            if (harness.Now - waitingSince > 600)
-            {
-                throw new InvalidOperationException(FormattableString.Invariant(
-                    $"stuck at game {played}: feature '{m.current_feature}', nudges {m.nudgenumber}, display '{m.displayline}', line {m.reelone} {m.reeltwo} {m.reelthree} {m.reelfour}, holds {m.hold1} {m.hold2} {m.hold3} {m.hold4}, win {m.win}"));
-            }
-
-            if (m.CancelButton.Pressable && m.current_feature == "hilocashgamble")
-            {
-                wins++;
-                harness.Tap(m.CancelButton);
-            }
-            else if (m.panel_gameover.Active || (m.credits == 0 && m.IsTimerRunning("flash_arrow")))
-            {
-                gameOvers++;
-                m.panel_gameover.Active = false;
-                m.blackout.Active = false;
-                m.new_game();
-            }
-            else if (!player.Nudge())
-            {
-                harness.Frame();
-            }
-        }
+        gameOvers += m.credits == 0 ? 1 : 0;
+        var (_, paid) = MachineGame.Play(harness, player, tally);
+        wins += paid > 0 ? 1 : 0;
     }
 
     return (wins, gameOvers);

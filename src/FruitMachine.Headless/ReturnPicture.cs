@@ -3,7 +3,7 @@ using ScottPlot;
 
 namespace FruitMachine.Headless;
 
-/// <summary>The simulation's picture: the running return with its 95 % band over the games, and each feature's share of the stakes.</summary>
+/// <summary>The simulation's picture: the running return with its 95 % band over the games, and each feature's share of the pay.</summary>
 public sealed class ReturnPicture : IReturnPicture
 {
     public void Draw(SimulationReport report, string path)
@@ -22,7 +22,7 @@ public sealed class ReturnPicture : IReturnPicture
         if (banded.Count > 1)
         {
             var band = plot.Add.FillY(banded.Select(p => (double)p.Games).ToArray(), banded.Select(p => p.Low!.Value * 100).ToArray(), banded.Select(p => p.High!.Value * 100).ToArray());
-            band.LegendText = "95 % interval (sessions so far)";
+            band.LegendText = "95 % interval (sessions so far, from 30)";
         }
 
         var line = plot.Add.Scatter(games, report.Running.Select(p => p.Return * 100).ToArray());
@@ -36,12 +36,12 @@ public sealed class ReturnPicture : IReturnPicture
 
     private static void Contributions(Plot plot, SimulationReport report)
     {
-        var features = report.Features.Where(f => f.Paid > 0).OrderByDescending(f => f.Contribution).ToList();
+        var features = report.Features.Where(f => f.PaidPence > 0).OrderByDescending(f => f.ShareOfReturn).ToList();
         var positions = Enumerable.Range(0, features.Count).Select(i => (double)i).ToArray();
-        plot.Add.Bars(positions, features.Select(f => f.Contribution * 100).ToArray());
+        plot.Add.Bars(positions, features.Select(f => f.ShareOfReturn * 100).ToArray());
         plot.Axes.Bottom.SetTicks(positions, features.Select(f => f.Name).ToArray());
         plot.Axes.Margins(bottom: 0);
-        plot.Title("What each feature pays, as a share of the money staked");
-        plot.YLabel("% of money in");
+        plot.Title("What each feature pays, as a share of all that was paid");
+        plot.YLabel("% of money out");
     }
 }

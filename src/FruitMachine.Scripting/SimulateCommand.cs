@@ -28,7 +28,7 @@ public static class SimulateCommand
         OptionValues.WholeNumber(seed);
         var workers = new Option<int>("--workers") { Description = "Games played at once; the figures do not depend on it.", DefaultValueFactory = _ => Math.Min(Environment.ProcessorCount, 8) };
         OptionValues.WholeNumber(workers, least: 1);
-        var play = new Option<string>("--play") { Description = "The player: " + string.Join(", ", PlayerStrategies.Names) + ".", DefaultValueFactory = _ => PlayerStrategies.Take };
+        var play = new Option<string>("--play") { Description = "The player: " + string.Join(", ", PlayerStrategies.Names) + ".", DefaultValueFactory = _ => PlayerStrategies.Expert };
         OptionValues.OneOf(play, [.. PlayerStrategies.Names]);
         var session = new Option<int?>("--session") { Description = "Games each new machine plays (1000 in a simulation, 50 in a soak)." };
         OptionValues.WholeNumber(session, least: 1);
@@ -57,7 +57,7 @@ public static class SimulateCommand
 
             return parsed.GetValue(soak)
                 ? RunSoak(new SoakOptions(parsed.GetValue(games) ?? SoakGames, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(session) ?? 50), folder ?? ".", output)
-                : RunSimulation(new SimulationOptions(parsed.GetValue(games)!.Value, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(play)!, parsed.GetValue(session) ?? 1000), folder, output, picture);
+                : RunSimulation(new SimulationOptions(parsed.GetValue(games)!.Value, parsed.GetValue(seed), parsed.GetValue(workers), parsed.GetValue(play)!, parsed.GetValue(session) ?? 1000), folder, output, error, picture);
         });
         return command;
     }
@@ -79,13 +79,34 @@ public static class SimulateCommand
     private static IAnsiConsole Console(TextWriter output) =>
         AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
 
-    private static int RunSimulation(SimulationOptions options, string? folder, TextWriter output, IReturnPicture? picture)
+    private static int RunSimulation(SimulationOptions options, string? folder, TextWriter output, TextWriter error, IReturnPicture? picture)
     {
         var console = Console(output);
-        var (done, staked, paid) = (0L, 0L, 0L);
+        RunFolder? kept = null;
+        if (folder is not null)
+        {
+            try
+            {
+                kept = RunFolder.Open(folder, options);
+            }
+            catch (InvalidDataException e)
+            {
+                error.WriteLine(e.Message);
+                return HeadlessCommand.UsageError;
+            }
+        }
+
+        var played = kept?.Played ?? new Dictionary<int, SessionRecord>();
+        var resumed = played.Values.Sum(r => (long)r.Figures.Games);
+        if (played.Count > 0)
+        {
+            console.WriteLine(FormattableString.Invariant($"going on from {folder}: {played.Count:N0} of {options.Sessions:N0} sessions ({resumed:N0} games) already played"));
+        }
+
+        var (done, staked, paid) = (resumed, played.Values.Sum(r => r.Figures.Staked), played.Values.Sum(r => r.Figures.Paid));
         var clock = Stopwatch.StartNew();
         SimulationResult result = null!;
-        WithProgress(console, $"{options.Play}: games", options.Games, () => Interlocked.Read(ref done), () =>
+        WithProgress(console, $"{options.Play}: games", options.Games, resumed, () => Interlocked.Read(ref done), () =>
             {
                 var (s, p) = (Interlocked.Read(ref staked), Interlocked.Read(ref paid));
                 return FormattableString.Invariant($"return {(s > 0 ? (double)p / s : 0):P1}");
@@ -96,12 +117,14 @@ public static class SimulateCommand
                 Interlocked.Add(ref staked, (long)Math.Round(s * 100));
                 Interlocked.Add(ref paid, (long)Math.Round(p * 100));
                 Interlocked.Increment(ref done);
-            }));
+            }, played: played, finished: kept is null ? null : kept.Keep));
         clock.Stop();
+        kept?.Close();
 
         var report = SimulationReport.From(result);
-        console.Write(Table(report));
-        console.WriteLine(FormattableString.Invariant($"{report.Games:N0} games in {clock.Elapsed.TotalSeconds:0.0} s: {report.Games / clock.Elapsed.TotalSeconds:N0} games a second with {options.Workers} workers"));
+        console.Write(ReportTables.Of(report));
+        var fresh = report.Games - resumed;
+        console.WriteLine(FormattableString.Invariant($"{fresh:N0} games in {clock.Elapsed.TotalSeconds:0.0} s: {fresh / clock.Elapsed.TotalSeconds:N0} games a second with {options.Workers} workers"));
         foreach (var stuck in report.Stuck)
         {
             console.WriteLine("stuck: " + stuck);
@@ -128,7 +151,7 @@ public static class SimulateCommand
         var console = Console(output);
         var done = 0L;
         SoakResult result = null!;
-        WithProgress(console, "soak: games", options.Games, () => Interlocked.Read(ref done), () => "",
+        WithProgress(console, "soak: games", options.Games, 0, () => Interlocked.Read(ref done), () => "",
             () => result = Soak.Run(options, n => Interlocked.Add(ref done, n)));
         console.WriteLine(FormattableString.Invariant($"soak: {result.Games:N0} of {options.Games:N0} games played, seed {options.Seed}, {result.Failures.Count} failed sessions"));
         foreach (var kind in result.Failures.GroupBy(f => f.Kind))
@@ -143,7 +166,8 @@ public static class SimulateCommand
         return result.Failures.Count == 0 ? 0 : ChecksFailed;
     }
 
-    private static void WithProgress(IAnsiConsole console, string label, int total, Func<long> done, Func<string> figure, Action run)
+    // The rate counts only the games of this run, not those an earlier run left done.
+    private static void WithProgress(IAnsiConsole console, string label, int total, long start, Func<long> done, Func<string> figure, Action run)
     {
         console.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
@@ -156,30 +180,11 @@ public static class SimulateCommand
                 {
                     var n = done();
                     task.Value = n;
-                    task.Description = FormattableString.Invariant($"{label} {n:N0}, {n / clock.Elapsed.TotalSeconds:N0}/s {figure()}");
+                    task.Description = FormattableString.Invariant($"{label} {n:N0}, {(n - start) / clock.Elapsed.TotalSeconds:N0}/s {figure()}");
                 }
 
                 work.GetAwaiter().GetResult();
                 task.Value = total;
             });
-    }
-
-    private static Table Table(SimulationReport r)
-    {
-        var summary = new Table().Title(FormattableString.Invariant($"{r.Play}, seed {r.Seed}, {r.Games:N0} games")).AddColumns("figure", "value");
-        var interval = r.ReturnLow is { } low && r.ReturnHigh is { } high ? FormattableString.Invariant($"{low:P2} to {high:P2}") : "too few sessions";
-        summary.AddRow("return to player", FormattableString.Invariant($"{r.ReturnToPlayer:P2} (£{r.MoneyOut:N2} of £{r.MoneyIn:N2})"));
-        summary.AddRow("95 % interval (sessions)", interval);
-        summary.AddRow("hit rate", FormattableString.Invariant($"{r.HitRate:P2}"));
-        summary.AddRow("largest win", FormattableString.Invariant($"£{r.LargestWin:N2}"));
-        summary.AddRow("longest losing run", r.LongestLosingRun.ToString(CultureInfo.InvariantCulture));
-        var features = new Table().AddColumns("feature", "starts", "paid", "per start", "of the stakes");
-        foreach (var f in r.Features)
-        {
-            features.AddRow(Markup.Escape(f.Name), f.Starts.ToString("N0", CultureInfo.InvariantCulture), FormattableString.Invariant($"£{f.Paid:N2}"),
-                f.PaidPerStart is { } each ? FormattableString.Invariant($"£{each:N2}") : "", FormattableString.Invariant($"{f.Contribution:P2}"));
-        }
-
-        return new Table().HideHeaders().NoBorder().AddColumn("").AddRow(summary).AddRow(features);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace FruitMachine.Scripting.Tests;
 
@@ -20,8 +21,8 @@ public sealed class SimulateCommandTests
     [InlineData(new[] { "simulate", "--games", "10", "--games", "20" }, "--games is given 2 times ('10', '20'): give it once")]
     [InlineData(new[] { "simulate", "--games", "5", "--workers", "0" }, "--workers needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "simulate", "--soak", "--seed", "x" }, "--seed needs a whole number, not 'x'")]
-    [InlineData(new[] { "simulate", "--games", "5", "--play", "cautious" }, "--play is one of take, nogamble, random, not 'cautious'")]
-    [InlineData(new[] { "simulate", "--play", "bad" }, "--play is one of take, nogamble, random, not 'bad'")]
+    [InlineData(new[] { "simulate", "--games", "5", "--play", "cautious" }, "--play is one of expert, collector, random, not 'cautious'")]
+    [InlineData(new[] { "simulate", "--play", "bad" }, "--play is one of expert, collector, random, not 'bad'")]
     [InlineData(new[] { "simulate", "--soak", "--session", "-3" }, "--session needs a whole number of at least 1, not '-3'")]
     [InlineData(new[] { "simulate", "--soak", "--session", "abc" }, "--session needs a whole number of at least 1, not 'abc'")]
     [InlineData(new[] { "simulate", "--soak", "--out" }, "--out needs a folder after it")]
@@ -66,7 +67,7 @@ public sealed class SimulateCommandTests
     }
 
     [Fact]
-    public void A_simulation_writes_its_report_and_says_it_draws_no_picture_without_one()
+    public void A_simulation_writes_its_report_says_it_draws_no_picture_without_one_and_goes_on_from_its_folder()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"fm-sim-{Guid.NewGuid():N}");
         try
@@ -77,7 +78,15 @@ public sealed class SimulateCommandTests
             Assert.Contains("return to player", output);
             Assert.Contains("no rtp.png: this runner draws no pictures", output);
             var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "report.json"))).RootElement;
-            Assert.Equal((20, "take", 4), (report.GetProperty("games").GetInt32(), report.GetProperty("play").GetString(), report.GetProperty("seed").GetInt32()));
+            Assert.Equal((20, "expert", 4), (report.GetProperty("games").GetInt32(), report.GetProperty("play").GetString(), report.GetProperty("seed").GetInt32()));
+
+            // The same line again finds both sessions played; another seed is refused the folder.
+            var (againCode, again, _) = Run("simulate", "--games", "20", "--seed", "4", "--session", "10", "--out", folder);
+            Assert.Equal(0, againCode);
+            Assert.Contains("2 of 2 sessions (20 games) already played", Regex.Replace(again, @"\s+", " "));
+            var (otherCode, _, other) = Run("simulate", "--games", "20", "--seed", "5", "--session", "10", "--out", folder);
+            Assert.Equal(HeadlessCommand.UsageError, otherCode);
+            Assert.Contains("holds a run of 20 games of expert, seed 4, sessions of 10", other);
         }
         finally
         {

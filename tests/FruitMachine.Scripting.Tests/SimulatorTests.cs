@@ -1,13 +1,14 @@
+using System.Text.Json;
 using FruitMachine.Scripting.Simulation;
 
 namespace FruitMachine.Scripting.Tests;
 
-/// <summary>The simulator's figures are a function of the seed alone: the same on a second run and for any number of workers.</summary>
+/// <summary>The simulator's figures are a function of the seed alone: the same on a second run, for any number of workers, and after a stop.</summary>
 public sealed class SimulatorTests
 {
     [Theory]
-    [InlineData("take")]
-    [InlineData("nogamble")]
+    [InlineData("expert")]
+    [InlineData("collector")]
     [InlineData("random")]
     public void A_short_seeded_run_reports_the_same_figures_twice_and_with_one_or_four_workers(string play)
     {
@@ -18,6 +19,9 @@ public sealed class SimulatorTests
         Assert.Equal(one, again);
         Assert.Equal(one, four);
         Assert.Contains("\"games\": 240", one);
+
+        // Six sessions are too few for an interval.
+        Assert.Contains("\"return_low\": null", one);
     }
 
     [Fact]
@@ -28,34 +32,58 @@ public sealed class SimulatorTests
         Assert.NotEqual(a, b);
     }
 
+    // The report.json carried "paid": 302.99999999998647; money is now whole pence under names that say so.
     [Fact]
-    public void The_return_interval_is_the_ratio_estimators_over_sessions()
+    public void The_report_carries_money_as_whole_pence_beside_the_ratios()
     {
-        // Three sessions of two games: staked 1, 1, 2 and paid 0.5, 1.5, 1 give R = 3/4 and, with
-        // S̄ = 4/3, residuals 0.5 − 0.75 = −0.25, 1.5 − 0.75 = 0.75, 1 − 1.5 = −0.5: Σ = 0.875,
-        // SE = √(0.875 / 6) / (4/3) = 0.28641098.
-        var options = new SimulationOptions(6, SessionGames: 2);
-        var result = new SimulationResult(options, [50, 50, 50, 50, 100, 100], [50, 0, 0, 150, 100, 0], new FeatureTally(), []);
+        var json = JsonDocument.Parse(Report(new SimulationOptions(400, Seed: 7, Workers: 2, Play: "collector", SessionGames: 100))).RootElement;
 
-        var report = SimulationReport.From(result);
+        Assert.True(json.GetProperty("money_out_pence").GetInt64() > 0, "nothing was paid, so nothing was checked");
+        foreach (var name in new[] { "money_in_pence", "money_out_pence", "largest_win_pence" })
+        {
+            Assert.True(json.GetProperty(name).TryGetInt64(out _), name);
+        }
 
-        Assert.Equal(0.75, report.ReturnToPlayer, 12);
-        Assert.Equal(0.75 - (1.959964 * 0.28641098), report.ReturnLow!.Value, 6);
-        Assert.Equal(0.75 + (1.959964 * 0.28641098), report.ReturnHigh!.Value, 6);
-        Assert.Equal((3.0 / 6, 1.5, 2), (report.HitRate, report.LargestWin, report.LongestLosingRun));
+        foreach (var name in new[] { "return_to_player", "hit_rate", "volatility_index" })
+        {
+            Assert.Equal(JsonValueKind.Number, json.GetProperty(name).ValueKind);
+        }
+
+        var feature = json.GetProperty("features").EnumerateArray().First(f => f.GetProperty("paid_pence").GetInt64() > 0);
+        Assert.True(feature.GetProperty("starts").TryGetInt64(out _) && feature.GetProperty("paid_pence").TryGetInt64(out _));
+        Assert.Equal(JsonValueKind.String, feature.GetProperty("name").ValueKind);
     }
 
-    // The meters move in 20p and 50p steps of doubles; a report adding their differences showed
-    // "paid": 302.99999999998647.
+    // Stopped with some sessions kept and the last line cut short, a run goes on to the very figures
+    // of a run that was never stopped.
     [Fact]
-    public void Money_in_a_report_is_whole_pence()
+    public void A_run_stopped_and_started_again_from_its_folder_reports_what_an_unbroken_run_reports()
     {
-        var report = SimulationReport.From(Simulator.Run(new SimulationOptions(400, Seed: 7, Workers: 2, SessionGames: 100)));
+        var options = new SimulationOptions(200, Seed: 5, Workers: 2, Play: "collector", SessionGames: 20);
+        var folder = Directory.CreateTempSubdirectory("fm-resume-").FullName;
+        try
+        {
+            var first = RunFolder.Open(folder, options);
+            Simulator.Run(options, finished: first.Keep);
+            first.Close();
+            var path = Path.Combine(folder, RunFolder.SessionsFile);
+            var lines = File.ReadAllLines(path);
+            File.WriteAllLines(path, [.. lines.Take(4), lines[4][..(lines[4].Length / 2)]]);
 
-        Assert.True(report.MoneyOut > 0, "nothing was paid, so nothing was checked");
-        Assert.All(
-            report.Features.Select(f => f.Paid).Append(report.MoneyIn).Append(report.MoneyOut).Append(report.LargestWin),
-            pounds => Assert.Equal(Math.Round(pounds, 2), pounds));
+            var again = RunFolder.Open(folder, options);
+            Assert.Equal(4, again.Played.Count);
+            var resumed = Simulator.Run(options, played: again.Played, finished: again.Keep);
+            again.Close();
+
+            Assert.Equal(Report(options), SimulationReport.From(resumed).ToJson());
+            Assert.Equal(10, File.ReadAllLines(path).Length);
+            var other = Assert.Throws<InvalidDataException>(() => RunFolder.Open(folder, options with { Seed = 6 }));
+            Assert.Contains("holds a run of 200 games of collector, seed 5", other.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     private static string Report(SimulationOptions options) => SimulationReport.From(Simulator.Run(options)).ToJson();

@@ -14,9 +14,9 @@ public sealed class RandomPresser(int seed) : IPlayer
     public bool Act(GameHarness harness)
     {
         var m = harness.Machine;
-        if (m.credits == 0 && MachineState.WaitsForStake(m))
+        if (Presses.OutOfCredits(m))
         {
-            return OfferTaker.Restake(harness);
+            return Presses.Restake(harness);
         }
 
         // Two frames in three pass untouched: a player's pause, drawn here so a replay makes the same ones.

@@ -4,7 +4,7 @@ namespace FruitMachine.Scripting.Simulation;
 /// A simulation run: how many games, from which seed, by how many workers, with which player, and
 /// how many games each fresh machine plays before the next session starts on a new one.
 /// </summary>
-public sealed record SimulationOptions(int Games, int Seed = 1, int Workers = 1, string Play = "take", int SessionGames = 1000)
+public sealed record SimulationOptions(int Games, int Seed = 1, int Workers = 1, string Play = "expert", int SessionGames = 1000)
 {
     public int Sessions => (Games + SessionGames - 1) / SessionGames;
 

@@ -4,28 +4,50 @@ using System.Text.Json.Serialization;
 namespace FruitMachine.Scripting.Simulation;
 
 /// <summary>
-/// The figures of a run. The return's 95 % interval is the ratio estimator's, with the session as
-/// the unit: sessions are independent (a new machine and seeds of their own), while the games of one
-/// session are not, since the payout pool carries from game to game.
+/// The figures of a run, as a machine's designer reads them: the return with its 95 % interval
+/// (<see cref="ReturnInterval"/>), how often a game pays, how widely a game's return spreads and
+/// what that means over a number of games, what each feature starts and pays, the largest win and
+/// the longest run without one, what a player can reach that this run never started, how long a bankroll lasts, and how the return stands to the payout
+/// pool's ceiling. Money is whole pence.
 /// </summary>
 public sealed record SimulationReport(
     string Play,
     int Seed,
     int Games,
+    int Sessions,
     int SessionGames,
-    double MoneyIn,
-    double MoneyOut,
+    long MoneyInPence,
+    long MoneyOutPence,
     double ReturnToPlayer,
     double? ReturnLow,
     double? ReturnHigh,
     double HitRate,
-    double LargestWin,
+    double GameReturnSd,
+    double VolatilityIndex,
+    IReadOnlyList<VolatilityRange> Volatility,
+    long LargestWinPence,
     int LongestLosingRun,
+    double PoolCeiling,
+    double ReturnDrawingOnPool,
+    double OfPoolCeiling,
     IReadOnlyList<FeatureRow> Features,
+    IReadOnlyList<string> Unreached,
+    IReadOnlyList<BankrollRow> Bankrolls,
     IReadOnlyList<RunningReturn> Running,
     IReadOnlyList<string> Stuck)
 {
-    private const double Z95 = 1.959964;
+    /// <summary>The payout pool grows 0.44 of each 0.50 stake; the cashpot's wins are paid apart from it.</summary>
+    public const double PoolShare = 0.88;
+
+    /// <summary>The feature whose wins do not draw on the payout pool.</summary>
+    public const string Cashpot = "cashpot";
+
+    /// <summary>The volatility index's confidence: 90 %, both tails.</summary>
+    public const double Z90 = 1.644854;
+
+    /// <summary>The game counts the volatility index is read for.</summary>
+    public static readonly IReadOnlyList<int> VolatilityGames = [100, 1000, 10000];
+
     private const int RunningPoints = 400;
 
     private static readonly JsonSerializerOptions Json = new()
@@ -38,90 +60,67 @@ public sealed record SimulationReport(
     public static SimulationReport From(SimulationResult result)
     {
         var o = result.Options;
-        var played = Enumerable.Range(0, o.Games).Where(g => result.Staked[g] > 0).ToList();
+        var sessions = result.Sessions;
+        var games = sessions.Sum(s => s.Games);
+        var (moneyIn, moneyOut) = (sessions.Sum(s => s.Staked), sessions.Sum(s => s.Paid));
+        var (rtp, low, high) = ReturnInterval.Of([.. sessions.Select(s => (s.Staked, s.Paid))]);
 
-        // Money is counted in whole pence and shown in pounds, so no sum carries a double's residue.
-        var (moneyIn, moneyOut) = (0L, 0L);
-        var (hits, largest, run, longest) = (0, 0L, 0, 0);
-        foreach (var g in played)
-        {
-            moneyIn += result.Staked[g];
-            moneyOut += result.Paid[g];
-            largest = Math.Max(largest, result.Paid[g]);
-            run = result.Paid[g] > 0 ? 0 : run + 1;
-            longest = Math.Max(longest, run);
-            hits += result.Paid[g] > 0 ? 1 : 0;
-        }
-
-        var sessions = Enumerable.Range(0, o.Sessions).Select(s => SessionTotals(result, s)).ToList();
-        var (low, high) = Interval(sessions);
+        // A game's return is its pay over its stake; the spread is over all games played.
+        var mean = games > 0 ? sessions.Sum(s => s.SumReturn) / games : 0;
+        var sd = games > 1 ? Math.Sqrt(Math.Max(0, (sessions.Sum(s => s.SumReturnSquared) - (games * mean * mean)) / (games - 1))) : 0;
+        var index = Z90 * sd;
+        var cashpot = result.Features.Figures.GetValueOrDefault(Cashpot).Paid;
+        var drawing = moneyIn > 0 ? (double)(moneyOut - cashpot) / moneyIn : 0;
         var features = result.Features.Figures
             .Select(f => new FeatureRow(
                 f.Key,
                 f.Value.Starts,
-                Pounds(f.Value.Paid),
-                f.Value.Starts > 0 ? Pounds(f.Value.Paid) / f.Value.Starts : null,
-                moneyIn > 0 ? (double)f.Value.Paid / moneyIn : 0))
+                f.Value.Starts > 0 ? (double)games / f.Value.Starts : null,
+                f.Value.Paid,
+                f.Value.Starts > 0 ? (double)f.Value.Paid / f.Value.Starts : null,
+                moneyOut > 0 ? (double)f.Value.Paid / moneyOut : 0))
             .ToList();
         return new SimulationReport(
-            o.Play, o.Seed, played.Count, o.SessionGames, Pounds(moneyIn), Pounds(moneyOut), moneyIn > 0 ? (double)moneyOut / moneyIn : 0, low, high,
-            played.Count > 0 ? (double)hits / played.Count : 0, Pounds(largest), longest, features, RunningReturns(result, sessions), result.Stuck);
+            o.Play, o.Seed, games, sessions.Count, o.SessionGames, moneyIn, moneyOut, rtp, low, high,
+            games > 0 ? (double)sessions.Sum(s => s.Hits) / games : 0, sd, index,
+            [.. VolatilityGames.Select(n => new VolatilityRange(n, rtp - (index / Math.Sqrt(n)), rtp + (index / Math.Sqrt(n))))],
+            sessions.Select(s => s.LargestWin).DefaultIfEmpty().Max(), sessions.Select(s => s.LongestLosingRun).DefaultIfEmpty().Max(),
+            PoolShare, drawing, drawing / PoolShare, features,
+            [.. FeatureTally.Reachable.Where(name => result.Features.Figures.GetValueOrDefault(name).Starts == 0)],
+            [.. SessionFigures.Bankrolls.Select(b => BankrollRow.Of(b, sessions.SelectMany(s => s.Walks).Where(w => w.Bankroll == b).ToList()))],
+            RunningReturns(sessions), result.Stuck);
     }
-
-    private static double Pounds(long pence) => pence / 100.0;
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    // The ratio estimator over sessions: R = ΣP/ΣS, its variance Σ(P − R·S)² / (n(n − 1)) / S̄².
-    private static (double? Low, double? High) Interval(IReadOnlyList<(double Staked, double Paid)> sessions)
+    // The return and its interval over the first sessions, at evenly spaced sessions: both from the
+    // same whole sessions, so the interval holds its own estimate.
+    private static List<RunningReturn> RunningReturns(IReadOnlyList<SessionFigures> sessions)
     {
-        var n = sessions.Count(s => s.Staked > 0);
-        if (n < 2)
-        {
-            return (null, null);
-        }
-
-        var staked = sessions.Sum(s => s.Staked);
-        var r = sessions.Sum(s => s.Paid) / staked;
-        var mean = staked / n;
-        var spread = sessions.Where(s => s.Staked > 0).Sum(s => Math.Pow(s.Paid - (r * s.Staked), 2));
-        var se = Math.Sqrt(spread / (n * (n - 1.0))) / mean;
-        return (r - (Z95 * se), r + (Z95 * se));
-    }
-
-    private static (double Staked, double Paid) SessionTotals(SimulationResult result, int session)
-    {
-        var first = session * result.Options.SessionGames;
-        var count = result.Options.GamesIn(session);
-        return (Pounds(result.Staked.AsSpan(first, count).ToArray().Sum()), Pounds(result.Paid.AsSpan(first, count).ToArray().Sum()));
-    }
-
-    // The return over the games so far, at evenly spaced games; the band is the interval over the sessions already whole.
-    private static List<RunningReturn> RunningReturns(SimulationResult result, IReadOnlyList<(double Staked, double Paid)> sessions)
-    {
-        var o = result.Options;
-        var step = Math.Max(1, o.Games / RunningPoints);
+        var step = Math.Max(1, sessions.Count / RunningPoints);
         var points = new List<RunningReturn>();
-        var (staked, paid) = (0L, 0L);
-        for (var g = 0; g < o.Games; g++)
+        var totals = new List<(long Staked, long Paid)>();
+        var games = 0;
+        foreach (var s in sessions)
         {
-            staked += result.Staked[g];
-            paid += result.Paid[g];
-            if ((g + 1) % step != 0 && g + 1 != o.Games)
+            totals.Add((s.Staked, s.Paid));
+            games += s.Games;
+            if (totals.Count % step == 0 || totals.Count == sessions.Count)
             {
-                continue;
+                var (r, low, high) = ReturnInterval.Of(totals);
+                points.Add(new RunningReturn(games, r, low, high));
             }
-
-            var (low, high) = Interval(sessions.Take((g + 1) / o.SessionGames).ToList());
-            points.Add(new RunningReturn(g + 1, staked > 0 ? (double)paid / staked : 0, low, high));
         }
 
         return points;
     }
 }
 
-/// <summary>A feature's starts, what it paid in all and per start, and its share of the money staked.</summary>
-public sealed record FeatureRow(string Name, long Starts, double Paid, double? PaidPerStart, double Contribution);
+/// <summary>Where the return over so many games falls nine times in ten, by the volatility index.</summary>
+public sealed record VolatilityRange(int Games, double Low, double High);
+
+/// <summary>A feature's starts, how many games apart they come, what it paid in all and per start (pence), and its share of all that was paid.</summary>
+public sealed record FeatureRow(string Name, long Starts, double? OneIn, long PaidPence, double? AveragePayPence, double ShareOfReturn);
 
 /// <summary>The return over the first games of a run, with the interval known by then.</summary>
 public sealed record RunningReturn(int Games, double Return, double? Low, double? High);

@@ -186,7 +186,7 @@ public sealed class ReelMotionTests
     {
         var fresh = MachineGame.NewMachine(seed: 7);
         var played = MachineGame.NewMachine(seed: 7);
-        var player = PlayerStrategies.Create(PlayerStrategies.Take, 7);
+        var player = PlayerStrategies.Create(PlayerStrategies.Collector, 7);
         var tally = new FeatureTally();
         for (var game = 0; game < 1000; game++)
         {
