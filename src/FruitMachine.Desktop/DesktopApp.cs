@@ -11,6 +11,7 @@ using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
 using FruitMachine.Scripting;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop;
 
@@ -72,6 +73,7 @@ public sealed class DesktopApp : IDisposable
         var scene = new SceneRenderer(textures, fonts);
         renderer = new CanvasRenderer(scene, new SceneItems(scene.Measure), fonts, log, options.RedrawAll);
         var help = new HelpOverlay();
+        var challenges = new ChallengeRecorder();
 
         host = new ScreenHost(new ScreenServices
         {
@@ -85,7 +87,9 @@ public sealed class DesktopApp : IDisposable
             ServerBaseUrl = serverUrl,
             OpenUrl = new UrlOpener(log).Open,
             Quit = () => loop!.QuitRequested = true,
+            Recorder = challenges,
         });
+        challenges.Follow(host);
         GameScreens.Register(host);
         loop = new FrameLoop(window, placement, host, new InputReader(new RaylibInputSource(window.Clicks), help), help, renderer, audio, store, log, new ScreenshotNames(options.Screenshot, dataFolder))
         {

@@ -6,6 +6,7 @@ using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Scripting;
 
@@ -39,7 +40,9 @@ public sealed class GameHarness : IScriptHost
                 (path, reply) => Trace?.HttpReply(path, reply.StatusCode, reply.Error, reply.Text)),
             Reachability = reachability ?? (http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl)),
             ServerBaseUrl = serverBaseUrl,
+            Recorder = Recorder,
         });
+        Recorder.Follow(Host);
         GameScreens.Register(Host);
         Host.Switched += name =>
         {
@@ -79,6 +82,9 @@ public sealed class GameHarness : IScriptHost
     ScreenController? IScriptHost.Active => Host.Active;
 
     public RecordingAudioOutput Audio { get; } = new();
+
+    /// <summary>Records each challenge for its score, as the window does.</summary>
+    public ChallengeRecorder Recorder { get; } = new();
 
     public ScriptedRandomSource Random { get; }
 
