@@ -17,19 +17,25 @@ namespace FruitMachine.Scripting.Replays;
 /// </summary>
 public static class ChallengeReplay
 {
-    /// <exception cref="ChallengeRejectedException">The record is not a whole challenge from this claim that ends on its score.</exception>
-    public static ReplayedScore Play(string encoded, ChallengeClaim claim, int frameLimit)
+    /// <exception cref="ChallengeRejectedException">The text is not a whole record of this version of the game.</exception>
+    public static ChallengeRecord Read(string encoded)
     {
-        ChallengeRecord record;
         try
         {
-            record = ChallengeRecordText.Decode(encoded);
+            return ChallengeRecordText.Decode(encoded);
         }
         catch (ReplayFormatException e)
         {
             throw new ChallengeRejectedException("the record cannot be read: " + e.Message);
         }
+    }
 
+    /// <exception cref="ChallengeRejectedException">The record is not a whole challenge from this claim that ends on its score.</exception>
+    public static ReplayedScore Play(string encoded, ChallengeClaim claim, int frameLimit) => Play(Read(encoded), claim, frameLimit);
+
+    /// <exception cref="ChallengeRejectedException">The record is not a whole challenge from this claim that ends on its score.</exception>
+    public static ReplayedScore Play(ChallengeRecord record, ChallengeClaim claim, int frameLimit)
+    {
         if (record.Seed != claim.Seed)
         {
             throw new ChallengeRejectedException("the record was played from another seed than its claim's");
@@ -42,7 +48,7 @@ public static class ChallengeReplay
 
         try
         {
-            return Play(record, claim);
+            return Replay(record, claim);
         }
         catch (Exception e) when (e is not (ChallengeRejectedException or OutOfMemoryException))
         {
@@ -50,7 +56,7 @@ public static class ChallengeReplay
         }
     }
 
-    private static ReplayedScore Play(ChallengeRecord record, ChallengeClaim claim)
+    private static ReplayedScore Replay(ChallengeRecord record, ChallengeClaim claim)
     {
         var replies = new ReplayGameHttp(record.Events.OrderBy(e => e.Key).SelectMany(e => e.Value));
         var http = new ScoreCatcher(replies);

@@ -140,7 +140,7 @@ public static class GameServerHost
             BufferBody = false,
         };
         var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time);
-        var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows);
+        var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows, options.Challenges);
 
         app.Use((context, next) => Guard(context, next, log, server));
         if (options.RateLimitPermits > 0)

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FruitMachine.Server.Protocol;
 using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Hosting;
@@ -50,6 +51,19 @@ public static class ServerCommandLine
     private static readonly Option<int> LockMinutes = Count(
         "--lock-minutes", "The most minutes a machine stays in play, however busy its player", Minutes(HoldTimeouts.Default.Lock), least: 1);
 
+    private static readonly Option<int> ChallengeFrames = Count(
+        "--challenge-frames", "The most frames a score's challenge may take when it is played back (60 a second)", ChallengeChecks.DefaultFrameLimit, least: 1);
+
+    private static readonly Option<bool> NoRecordTimeCheck = new("--no-record-time-check")
+    {
+        Description = "Take a challenge record of more frames than the time since its claim had room for (to test with games that play faster than their window)",
+    };
+
+    private static readonly Option<bool> TrustScores = new("--trust-scores")
+    {
+        Description = "Take every score as sent, without playing its challenge back: anyone may then post any score (to measure the storage alone)",
+    };
+
     /// <summary>The options for the server, or null with the lines to print and the exit code.</summary>
     public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args)
     {
@@ -84,6 +98,7 @@ public static class ServerCommandLine
                 TimeSpan.FromMinutes(parsed.GetValue(ClaimMinutes)),
                 TimeSpan.FromMinutes(parsed.GetValue(IdleMinutes)),
                 TimeSpan.FromMinutes(parsed.GetValue(LockMinutes))),
+            Challenges = new ChallengeChecks(parsed.GetValue(ChallengeFrames), TimeCheck: !parsed.GetValue(NoRecordTimeCheck), TrustScores: parsed.GetValue(TrustScores)),
         };
         return (options, "", 0);
     }
@@ -93,6 +108,7 @@ public static class ServerCommandLine
         var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
         {
             Urls, Database, Postgres, LogFile, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
+            ChallengeFrames, NoRecordTimeCheck, TrustScores,
         };
         root.Validators.Add(r =>
         {
