@@ -10,6 +10,7 @@ using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Server.Protocol;
 using FruitMachine.Scripting;
 using FruitMachine.Scripting.Replays;
 
@@ -54,7 +55,9 @@ public sealed class DesktopApp : IDisposable
 
         if (options.ServerUrl is null)
         {
-            embeddedServer = EmbeddedServer.Start(dataFolder, log);
+            // A window stepped by the fixed step, unthrottled, plays faster than the clock: its own
+            // server does not hold a challenge's frames to the time since the claim.
+            embeddedServer = EmbeddedServer.Start(dataFolder, log, ChallengeChecks.Default with { TimeCheck = !options.FixedStep });
         }
 
         serverUrl = options.ServerUrl ?? embeddedServer!.Url;

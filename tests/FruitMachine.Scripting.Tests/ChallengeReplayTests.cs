@@ -82,21 +82,9 @@ public sealed class ChallengeReplayTests
     private static string Edit(string encoded, Func<ChallengeRecord, ChallengeRecord> change) =>
         ChallengeRecordText.Encode(change(ChallengeRecordText.Decode(encoded)));
 
-    // The machine as the lobby leaves it after a claim of instance 4 with that seed, played to its end.
-    private static (Dictionary<string, string> Sent, qz_ReelController Game) Played(int seed)
+    private static (IReadOnlyDictionary<string, string> Sent, qz_ReelController Game) Played(int seed)
     {
-        var http = FakeGameHttp.Replying(ReplyText.ScoreWasLower);
-        var game = new GameHarness(seed: 5, http: http);
-        var keys = new StoredKeys(game.Store, Platform.Diagnostics.NullLog.Instance);
-        ChallengeStart.WriteClaim(keys, 4, "Ada", Money, seed);
-        keys.SetMoney("hopper", 350);
-        keys.SetInt("reel2pos", 7);
-
-        // The harness's clock has run a while on the menu before the machine starts.
-        game.Frames(500);
-        game.Start();
-        ChallengePlay.ToItsEnd(game);
-        var score = Assert.Single(http.Sent, r => r.Url.EndsWith(ServerPaths.Weekly, StringComparison.Ordinal));
-        return (score.Fields.ToDictionary(f => f.Key, f => f.Value), game.Machine);
+        var played = HeadlessChallenge.Play(seed, Money, 4, "Ada");
+        return (played.Sent, played.Machine);
     }
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace FruitMachine.Server.Protocol;
 
 /// <summary>How the server checks a score's challenge record.</summary>
@@ -10,4 +12,7 @@ public sealed record ChallengeChecks(int FrameLimit, bool TimeCheck, bool TrustS
     public const int DefaultFrameLimit = 60 * 60 * 60;
 
     public static ChallengeChecks Default { get; } = new(DefaultFrameLimit, TimeCheck: true);
+
+    /// <summary>Where each claim's seed comes from: a cryptographic random number, unless a test needs to know it.</summary>
+    public Func<int> Seeds { get; init; } = () => RandomNumberGenerator.GetInt32(int.MaxValue);
 }

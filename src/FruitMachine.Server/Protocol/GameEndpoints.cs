@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using FruitMachine.Protocol;
 using FruitMachine.Server.Storage;
 
@@ -223,7 +222,7 @@ internal static class GameEndpoints
         switch (action)
         {
             case Actions.Claim:
-                var claim = await server.Store.ClaimAsync(instance, holder, RandomNumberGenerator.GetInt32(int.MaxValue), server.NowMs, ct);
+                var claim = await server.Store.ClaimAsync(instance, holder, server.Challenges.Seeds(), server.NowMs, ct);
                 if (claim.Money is { } money)
                 {
                     return Text(Replies.Claimed(money, claim.Seed));
