@@ -60,7 +60,8 @@ public static class ChallengeReplay
     {
         var replies = new ReplayGameHttp(record.Events.OrderBy(e => e.Key).SelectMany(e => e.Value));
         var http = new ScoreCatcher(replies);
-        var harness = new GameHarness(claim.Seed, store: StartingStore(record.Store, claim), http: http, serverBaseUrl: "http://challenge.invalid", reachability: replies);
+        var harness = new GameHarness(
+            claim.Seed, store: StartingStore(record.Store, claim), http: http, serverBaseUrl: "http://challenge.invalid", reachability: replies, recordsChallenges: false);
         harness.Host.Clock.StartAt(record.ClockStart);
         harness.Start(qz_ReelController.ScreenName);
         for (var frame = 1; frame <= record.FrameCount; frame++)

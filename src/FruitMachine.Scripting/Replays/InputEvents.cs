@@ -24,7 +24,13 @@ public static class InputEvents
             yield return new ReplayEvent(ReplayEventKind.Back);
         }
 
-        // Typing goes to the field that has the keyboard, which the host finds the same way.
+        if (!input.Backspace && input.Typed.Length == 0 && !input.Submit)
+        {
+            yield break;
+        }
+
+        // Typing goes to the field that has the keyboard, which the host finds the same way; only a
+        // frame with typing looks for it, since the walk through the scene costs more than the rest of the frame.
         var field = root?.Descendants().OfType<InputField>().FirstOrDefault(f => f.Focused && f.ActiveInTree)?.Name ?? "";
         if (input.Backspace)
         {
