@@ -10,7 +10,14 @@ using FruitMachine.Server.Protocol;
 // table, each against the trivial /health endpoint of the same server in the same run, then scores
 // a second that the server plays back first; only the ratios are worth comparing. Every score is
 // acknowledged only once it is on disk (SQLite WAL, synchronous FULL).
-// "replay [challenges] [repeats]" instead times the play-back of single records.
+// "replay [challenges] [repeats]" instead times the play-back of single records, and
+// "flood [seconds]" an honest player's answers while twenty addresses hold their shares open.
+if (args is ["flood", ..])
+{
+    await Flood.Measure(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20);
+    return;
+}
+
 if (args is ["replay", ..])
 {
     ReplayTimes.Measure(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5);

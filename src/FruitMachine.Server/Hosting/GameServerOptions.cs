@@ -31,11 +31,11 @@ public sealed record GameServerOptions
     /// <summary>How a score's challenge record is played back before the score is taken.</summary>
     public ChallengeChecks Challenges { get; init; } = ChallengeChecks.Default;
 
-    /// <summary>Open connections the server keeps at once; more are closed as they arrive.</summary>
+    /// <summary>Open connections the server keeps at once; more are closed as they arrive, and the last tenth go only to addresses with fewer than two open.</summary>
     public int MaxConnections { get; init; } = 1000;
 
     /// <summary>Open connections one client address may keep; more are closed as they arrive.</summary>
-    public int MaxConnectionsPerAddress { get; init; } = 64;
+    public int MaxConnectionsPerAddress { get; init; } = 16;
 
     /// <summary>How long a write may wait for the database before it is answered 503 busy.</summary>
     public TimeSpan BusyAfter { get; init; } = TimeSpan.FromSeconds(5);

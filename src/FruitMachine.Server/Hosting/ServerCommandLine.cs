@@ -36,9 +36,10 @@ public static class ServerCommandLine
         HelpName = "FILE",
     };
 
-    private static readonly Option<int> MaxConnections = Count("--max-connections", "Open connections the server keeps at once", 1000, least: 1);
+    private static readonly Option<int> MaxConnections = Count(
+        "--max-connections", "Open connections the server keeps at once; the last tenth only for addresses with fewer than 2 open", 1000, least: 1);
 
-    private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 64, least: 1);
+    private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 16, least: 1);
 
     private static readonly Option<int> RateLimit = Count("--rate-limit", "Requests each client address may make per minute; 0 turns the limit off", 300, least: 0);
 
