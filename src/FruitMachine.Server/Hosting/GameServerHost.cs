@@ -44,11 +44,6 @@ public static class GameServerHost
                     throw;
                 }
             });
-            if (options.Challenges.TrustScores)
-            {
-                log("scores are taken as sent, without playing their challenges back (--trust-scores)");
-            }
-
             app = Build(options, store, log, requestLog);
             await Given("listening on " + options.Urls, async () =>
             {
