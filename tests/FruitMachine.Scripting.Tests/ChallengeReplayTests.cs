@@ -1,8 +1,6 @@
 using System.Globalization;
-using FruitMachine.Game.Common;
 using FruitMachine.Game.Machine.Core;
 using FruitMachine.Game.Online;
-using FruitMachine.Platform.Storage;
 using FruitMachine.Protocol;
 using FruitMachine.Scripting.Players;
 using FruitMachine.Scripting.Replays;
@@ -45,6 +43,7 @@ public sealed class ChallengeReplayTests
         { "the start press taken out", r => Edit(r, rec => rec with { Events = rec.Events.Skip(1).ToDictionary() }), c => c, "" },
         { "not a record", _ => "bm90IGEgcmVjb3Jk", c => c, "cannot be read" },
         { "another version of the game", r => Edit(r, rec => rec with { GameVersion = "0.84" }), c => c, "game version 0.84" },
+        { "a frame stuffed with presses", r => Edit(r, rec => rec with { Events = new Dictionary<int, IReadOnlyList<ReplayEvent>>(rec.Events) { [1] = Enumerable.Repeat(new ReplayEvent(ReplayEventKind.Tap) { X = 360, Y = 900 }, 33).ToList() } }), c => c, "more than 32 events in frame 1" },
     };
 
     [Theory]

@@ -17,7 +17,10 @@ public static class ChallengeRecordText
     public const string FirstLine = "fruit-machine challenge 1";
 
     /// <summary>The most a record may grow to once unpacked; a fifty-credit challenge is a few kilobytes.</summary>
-    public const int MaxTextBytes = 4 * 1024 * 1024;
+    public const int MaxTextBytes = 512 * 1024;
+
+    /// <summary>The most events one frame may hold: a player's presses, keys and answers in a sixtieth of a second are a handful.</summary>
+    public const int MaxEventsPerFrame = 32;
 
     public static string Encode(ChallengeRecord record)
     {
@@ -85,6 +88,11 @@ public static class ChallengeRecordText
 
                 lastFrame = frame;
                 var list = events.TryGetValue(frame, out var held) ? (List<ReplayEvent>)held : [];
+                if (list.Count == MaxEventsPerFrame)
+                {
+                    throw new ReplayFormatException(number, $"more than {MaxEventsPerFrame} events in frame {frame}");
+                }
+
                 list.Add(ReplayReader.Event(tokens, number));
                 events[frame] = list;
                 continue;
