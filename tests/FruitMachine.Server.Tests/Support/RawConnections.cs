@@ -9,10 +9,18 @@ internal static class RawConnections
     public static async Task<Socket> Open(TestServer server, string from)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-        var url = new Uri(server.BaseUrl);
-        await socket.ConnectAsync(url.Host, url.Port);
-        return socket;
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+            var url = new Uri(server.BaseUrl);
+            await socket.ConnectAsync(url.Host, url.Port);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     /// <summary>True when the server ends the connection within a second and a half of nothing being sent on it.</summary>
