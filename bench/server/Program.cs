@@ -4,13 +4,30 @@ using System.Net;
 using System.Net.Sockets;
 using FruitMachine.Protocol;
 using FruitMachine.Server.Hosting;
+using FruitMachine.Server.Protocol;
 
-// Requests per second of a claim and its score and of the weekly table, each against the trivial
-// /health endpoint of the same server in the same run; only the ratios are worth comparing.
-// Every score is acknowledged only once it is on disk (SQLite WAL, synchronous FULL).
+// Requests per second of a claim and its score (taken as sent, the storage alone) and of the weekly
+// table, each against the trivial /health endpoint of the same server in the same run, then scores
+// a second that the server plays back first; only the ratios are worth comparing. Every score is
+// acknowledged only once it is on disk (SQLite WAL, synchronous FULL).
+// "replay [challenges] [repeats]" instead times the play-back of single records, and
+// "flood [seconds]" an honest player's answers while twenty addresses hold their shares open.
+if (args is ["flood", ..])
+{
+    await Flood.Measure(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20);
+    return;
+}
+
+if (args is ["replay", ..])
+{
+    ReplayTimes.Measure(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5);
+    return;
+}
+
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3;
 var workers = Math.Min(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : Arcade.MachineCount, Arcade.MachineCount);
 var rounds = 3;
+var verifiedPerPlayer = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 40;
 
 var directory = Path.Combine(Path.GetTempPath(), "fm-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(directory);
@@ -19,11 +36,12 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     DatabasePath = Path.Combine(directory, "bench.db"),
     RateLimitPermits = 0,
     Log = _ => { },
+    Challenges = ChallengeChecks.Default with { TrustScores = true },
 });
 
 // A score counts only for the player holding its machine from the address that claimed it, so
 // each client is a player with a machine and a loopback address of its own: at most twelve.
-var players = Enumerable.Range(1, workers).Select(m => new Player(m, "Bench" + m, "127.0.0." + (20 + m), server.BaseUrl)).ToArray();
+Player[] players = Enumerable.Range(1, workers).Select(m => new Player(m, "Bench" + m, "127.0.0." + (20 + m), server.BaseUrl)).ToArray();
 
 var counter = 0L;
 HttpContent ScoreForm(Player p)
@@ -49,9 +67,7 @@ HttpContent TableForm() => new FormUrlEncodedContent(new Dictionary<string, stri
 // A score frees its machine, so each one is a challenge's two writes: the claim, then the score.
 async Task<HttpResponseMessage> ClaimAndScore(Player p)
 {
-    var claim = await p.Http.PostAsync(
-        ServerPaths.Arcade + "?" + FieldNames.Action + "=" + Actions.Claim + "&" + FieldNames.Instance + "=" + p.Machine + "&" + FieldNames.PlayerName + "=" + p.Name,
-        new FormUrlEncodedContent(new Dictionary<string, string> { [FieldNames.Game] = GameIds.Machine, [FieldNames.GamePlatform] = "Android" }));
+    var claim = await p.Claim();
     if (!claim.IsSuccessStatusCode)
     {
         return claim;
@@ -102,8 +118,33 @@ foreach (var p in players)
     p.Http.Dispose();
 }
 
-Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 await server.DisposeAsync();
+
+// Scores played back before they are taken, on a server of their own whose machines start fresh.
+await using var checking = await GameServerHost.StartAsync(new GameServerOptions
+{
+    DatabasePath = Path.Combine(directory, "verified.db"),
+    RateLimitPermits = 0,
+    Log = _ => { },
+
+    // The challenges were played beforehand, faster than a player could.
+    Challenges = ChallengeChecks.Default with { TimeCheck = false, Seeds = () => VerifiedScores.Seed },
+});
+players = Enumerable.Range(1, workers).Select(m => new Player(m, "Bench" + m, "127.0.0." + (20 + m), checking.BaseUrl)).ToArray();
+var chains = VerifiedScores.PlayBeforehand(players, verifiedPerPlayer);
+await Measure(targets[0].Send, 0.5);
+var health = await Measure(targets[0].Send, seconds);
+var (verified, taken) = await VerifiedScores.Run(players, chains);
+Console.WriteLine($"verified scores: {taken} challenges played back before their scores were taken ({verifiedPerPlayer} a player, some without a score)");
+Console.WriteLine($"  health             {health,10:F0} requests/s");
+Console.WriteLine($"  verified scores    {verified,10:F1} scores/s");
+Console.WriteLine($"  ratio verified scores / health:  {verified / health:F4}");
+foreach (var p in players)
+{
+    p.Http.Dispose();
+}
+
+Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 Directory.Delete(directory, recursive: true);
 
 async Task<double> Measure(Func<Player, Task<HttpResponseMessage>> send, double duration)
@@ -135,6 +176,10 @@ internal sealed class Player(int machine, string name, string address, string ba
     public int Machine { get; } = machine;
 
     public string Name { get; } = name;
+
+    public Task<HttpResponseMessage> Claim() => Http.PostAsync(
+        ServerPaths.Arcade + "?" + FieldNames.Action + "=" + Actions.Claim + "&" + FieldNames.Instance + "=" + Machine + "&" + FieldNames.PlayerName + "=" + Name,
+        new FormUrlEncodedContent(new Dictionary<string, string> { [FieldNames.Game] = GameIds.Machine, [FieldNames.GamePlatform] = "Android" }));
 
     public HttpClient Http { get; } = new(new SocketsHttpHandler
     {

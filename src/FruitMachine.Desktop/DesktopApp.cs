@@ -10,7 +10,9 @@ using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Server.Protocol;
 using FruitMachine.Scripting;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Desktop;
 
@@ -53,7 +55,9 @@ public sealed class DesktopApp : IDisposable
 
         if (options.ServerUrl is null)
         {
-            embeddedServer = EmbeddedServer.Start(dataFolder, log);
+            // A window stepped by the fixed step, unthrottled, plays faster than the clock: its own
+            // server does not hold a challenge's frames to the time since the claim.
+            embeddedServer = EmbeddedServer.Start(dataFolder, log, ChallengeChecks.Default with { TimeCheck = !options.FixedStep });
         }
 
         serverUrl = options.ServerUrl ?? embeddedServer!.Url;
@@ -72,6 +76,7 @@ public sealed class DesktopApp : IDisposable
         var scene = new SceneRenderer(textures, fonts);
         renderer = new CanvasRenderer(scene, new SceneItems(scene.Measure), fonts, log, options.RedrawAll);
         var help = new HelpOverlay();
+        var challenges = new ChallengeRecorder();
 
         host = new ScreenHost(new ScreenServices
         {
@@ -85,7 +90,9 @@ public sealed class DesktopApp : IDisposable
             ServerBaseUrl = serverUrl,
             OpenUrl = new UrlOpener(log).Open,
             Quit = () => loop!.QuitRequested = true,
+            Recorder = challenges,
         });
+        challenges.Follow(host);
         GameScreens.Register(host);
         loop = new FrameLoop(window, placement, host, new InputReader(new RaylibInputSource(window.Clicks), help), help, renderer, audio, store, log, new ScreenshotNames(options.Screenshot, dataFolder))
         {

@@ -33,6 +33,9 @@ public static class FieldNames
     public const string Hopper = "hopper";
     public const string Pack = "pack";
 
+    /// <summary>The challenge's record with its score, the last field.</summary>
+    public const string Record = "record";
+
     /// <summary>The platform in the history query; the arcade status spells it <see cref="ArcadePlatform"/>.</summary>
     public const string HistoryPlatform = "Platform";
 

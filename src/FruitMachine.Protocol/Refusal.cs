@@ -24,4 +24,7 @@ public enum Refusal
 
     /// <summary>The player name already holds another machine.</summary>
     NameBusy,
+
+    /// <summary>The score's challenge record is missing, does not play back, or plays back to another bank.</summary>
+    NotReplayed,
 }

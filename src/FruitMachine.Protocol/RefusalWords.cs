@@ -11,6 +11,7 @@ public static class RefusalWords
         [Refusal.MachineHeld] = "machine-held",
         [Refusal.AddressFull] = "address-full",
         [Refusal.NameBusy] = "name-busy",
+        [Refusal.NotReplayed] = "not-replayed",
     };
 
     private static readonly Dictionary<string, Refusal> ByWord = Words.ToDictionary(w => w.Value, w => w.Key, StringComparer.Ordinal);

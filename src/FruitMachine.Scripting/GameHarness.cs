@@ -6,6 +6,7 @@ using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
+using FruitMachine.Scripting.Replays;
 
 namespace FruitMachine.Scripting;
 
@@ -21,7 +22,10 @@ public sealed class GameHarness : IScriptHost
 
     /// <param name="http">The game server as the screens reach it; offline unless given.</param>
     /// <param name="reachability">What the screens learn of the network; by default offline without a server, else as the server's address says.</param>
-    public GameHarness(int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null, IGameHttp? http = null, string serverBaseUrl = "http://127.0.0.1:1", IReachability? reachability = null)
+    /// <param name="recordsChallenges">Whether challenges are recorded for their scores; a re-play of one need not record it again.</param>
+    public GameHarness(
+        int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null, IGameHttp? http = null, string serverBaseUrl = "http://127.0.0.1:1",
+        IReachability? reachability = null, bool recordsChallenges = true)
     {
         Store = new TracingSettingsStore(store ?? new MemorySettingsStore());
         Random = new ScriptedRandomSource(new SeededRandomSource(seed));
@@ -39,7 +43,9 @@ public sealed class GameHarness : IScriptHost
                 (path, reply) => Trace?.HttpReply(path, reply.StatusCode, reply.Error, reply.Text)),
             Reachability = reachability ?? (http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl)),
             ServerBaseUrl = serverBaseUrl,
+            Recorder = recordsChallenges ? Recorder : NoPlayRecorder.Instance,
         });
+        Recorder.Follow(Host);
         GameScreens.Register(Host);
         Host.Switched += name =>
         {
@@ -79,6 +85,9 @@ public sealed class GameHarness : IScriptHost
     ScreenController? IScriptHost.Active => Host.Active;
 
     public RecordingAudioOutput Audio { get; } = new();
+
+    /// <summary>Records each challenge for its score, as the window does.</summary>
+    public ChallengeRecorder Recorder { get; } = new();
 
     public ScriptedRandomSource Random { get; }
 

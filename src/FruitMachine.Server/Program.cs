@@ -25,7 +25,8 @@ catch (ServerStartException e)
 
 await using var server = started;
 var store = options.PostgresConnectionString is null ? " (SQLite " + Path.GetFullPath(options.DatabasePath) + ")" : " (PostgreSQL)";
-Console.WriteLine("game server listening on " + server.BaseUrl + store);
+var trust = options.Challenges.TrustScores ? "; scores are taken as sent, without playing their challenges back (--trust-scores)" : "";
+Console.WriteLine("game server listening on " + server.BaseUrl + store + trust);
 await stop.Task;
 Console.WriteLine("game server stopping");
 return 0;

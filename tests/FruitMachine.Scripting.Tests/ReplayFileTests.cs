@@ -174,17 +174,17 @@ public sealed class ReplayFileTests
             "3 t 0.016", "3 reply 1 500 false true \"HTTP 500\" \"\"",
             "end 3",
         ]));
-        var http = new ReplayGameHttp(replay);
+        var http = new ReplayGameHttp(replay.Frames.SelectMany(f => f.Events));
 
         var first = http.Get("http://127.0.0.1:5080/android/weekly.php");
-        http.BeginFrame(replay.Frames[0]);
+        http.BeginFrame(replay.Frames[0].Events);
         Assert.False(first.IsDone);
-        http.BeginFrame(replay.Frames[1]);
+        http.BeginFrame(replay.Frames[1].Events);
         var second = http.PostForm("http://127.0.0.1:5080/android/spins.php", []);
         Assert.True(second.IsDone, "an answer recorded before the request was sent is there as it is sent");
         Assert.Equal((200, "early", false), (second.StatusCode, second.Text, second.IsHttpError));
         Assert.False(first.IsDone);
-        http.BeginFrame(replay.Frames[2]);
+        http.BeginFrame(replay.Frames[2].Events);
         Assert.Equal((true, 500, true, "HTTP 500"), (first.IsDone, first.StatusCode, first.IsHttpError, first.Error));
 
         Assert.Equal([true, false, false], new[] { http.IsReachable, http.IsReachable, http.IsReachable });

@@ -51,6 +51,8 @@ public sealed class ClientReplyRuleTests
         // Claim: six money values per record.
         new("a claim returns the six values", Reply("0:200=160=120=60=250=150"), c => Claim(c), "claimed 200 160 120 60 250 150"),
         new("the last money record counts", Reply("0:1=2=3=4=5=6:7=8=9=10=11=12"), c => Claim(c), "claimed 7 8 9 10 11 12"),
+        new("the challenge's seed follows the money", Reply("0:200=160=120=60=250=150=4242"), c => Claim(c), "claimed 200 160 120 60 250 150 seed 4242"),
+        new("a seed that is no whole number is none", Reply("0:200=160=120=60=250=150=x"), c => Claim(c), "claimed 200 160 120 60 250 150"),
         new("a refused claim brings no record", Reply("1"), c => Claim(c), "not claimed", "Claim_Machine: status is not 0"),
         new("a refusal that carries a money record claims nothing", Reply("1:200=160=120=60=250=150"), c => Claim(c), "not claimed", "Claim_Machine: status is not 0"),
         new("a granted status without a record claims nothing", Reply("0"), c => Claim(c), "not claimed", "Claim_Machine: no machine record in the reply"),
@@ -148,7 +150,7 @@ public sealed class ClientReplyRuleTests
     {
         var r = RoutineRunner.Result<ClaimResult>(done => c.ClaimMachine(3, "Al", done));
         var money = r.Money is { } m ? $" {m.MoneyIn} {m.MoneyOut} {m.WinBank} {m.StreakBank} {m.Cashpot} {m.ReserveCashpot}" : "";
-        return (r.Claimed ? "claimed" : "not claimed") + money + (r.Refusal is { } refusal ? " " + refusal : "");
+        return (r.Claimed ? "claimed" : "not claimed") + money + (r.Seed is { } seed ? " seed " + seed : "") + (r.Refusal is { } refusal ? " " + refusal : "");
     }
 
     private static string Name(GameServerClient c) =>

@@ -89,7 +89,7 @@ public sealed class DurabilityTests
     {
         var dll = typeof(GameServerHost).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { dll, "--urls", "http://127.0.0.1:0", "--db", database, "--rate-limit", "0" })
+        foreach (var arg in new[] { dll, "--urls", "http://127.0.0.1:0", "--db", database, "--rate-limit", "0", "--trust-scores" })
         {
             start.ArgumentList.Add(arg);
         }

@@ -1,5 +1,6 @@
 using FruitMachine.Game.Online;
 using FruitMachine.Protocol;
+using FruitMachine.Scripting.Players;
 using FruitMachine.Server.Tests.Support;
 
 namespace FruitMachine.Server.Tests;
@@ -28,6 +29,10 @@ internal static class Play
     /// <summary>Only the score call, and the whole answer: the outcome and the reason of a refusal.</summary>
     public static ScoreResult Submit(this GameServerClient c, string name, long score, int machine = 1, MachineMoney? money = null) =>
         RoutineRunner.Result<ScoreResult>(done => c.SubmitScore(new ScoreSubmission(true, name, score, 120, 60, 2, "S-L-", machine, money ?? Money, 4), done));
+
+    /// <summary>A score call made as given, its record included.</summary>
+    public static ScoreResult SubmitWhole(this GameServerClient c, ScoreSubmission submission) =>
+        RoutineRunner.Result<ScoreResult>(done => c.SubmitScore(submission, done));
 
     public static string Weekly(this GameServerClient c) => Rows(RoutineRunner.Result<LeaderboardResult>(done => c.GetWeeklyScores(true, "Al", "", done)));
 

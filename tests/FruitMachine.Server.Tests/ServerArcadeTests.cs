@@ -16,7 +16,7 @@ public sealed class ServerArcadeTests
 
         Assert.Equal(Enumerable.Range(1, 12), status.Machines.Select(m => m.Number));
         Assert.All(status.Machines, m => Assert.Equal(("", 0), (m.LastPlayer, m.InUse)));
-        Assert.Equal(new ClaimResult(true, ServerScoreTests.MachineFirstValues), c.Claim(12, "Al"));
+        Assert.Equal(new ClaimResult(true, ServerScoreTests.MachineFirstValues), c.Claim(12, "Al") with { Seed = null });
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class ServerArcadeTests
         c.Release(5, "Al & Co", after);
 
         Assert.Equal(new ArcadeMachine(5, "Al & Co", 0), c.Machine(5));
-        Assert.Equal(new ClaimResult(true, after), c.Claim(5, "Bea"));
+        Assert.Equal(new ClaimResult(true, after), c.Claim(5, "Bea") with { Seed = null });
     }
 
     [Theory]

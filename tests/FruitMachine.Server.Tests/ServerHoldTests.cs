@@ -41,7 +41,7 @@ public sealed class ServerHoldTests
         al.Lock(3, "Al");
         Assert.Equal(ScoreOutcome.Recorded, al.SubmitOnly("Al", 40, machine: 3, money: Play.Money));
         Assert.Equal("Al=40", al.Weekly());
-        Assert.Equal(new ClaimResult(true, Play.Money), forger.Claim(3, "Bea"));
+        Assert.Equal(new ClaimResult(true, Play.Money), forger.Claim(3, "Bea") with { Seed = null });
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class ServerHoldTimeTests
         al.Claim(2, "Al");
 
         server.Clock.Advance(10 * Minute);
-        Assert.Equal(new ClaimResult(true, ServerScoreTests.MachineFirstValues), al.Claim(2, "Al"));
+        Assert.Equal(new ClaimResult(true, ServerScoreTests.MachineFirstValues), al.Claim(2, "Al") with { Seed = null });
 
         server.Clock.Advance(6 * Minute);
         Assert.False(al.Machine(2).IsInUse);
@@ -129,7 +129,7 @@ public sealed class ServerHoldTimeTests
         server.Clock.Advance(16 * Minute);
 
         Assert.Equal(new ArcadeMachine(6, "Al", 0), al.Machine(6));
-        Assert.Equal(new ClaimResult(true, Play.Money), server.Client(address: "127.0.0.2").Claim(6, "Bea"));
+        Assert.Equal(new ClaimResult(true, Play.Money), server.Client(address: "127.0.0.2").Claim(6, "Bea") with { Seed = null });
     }
 
     private static Task<TestServer> Start() =>

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using FruitMachine.Game.Online;
 using FruitMachine.Server.Tests.Support;
@@ -18,11 +17,11 @@ public sealed class ServerLimitTests
         {
             for (var i = 0; i < 4; i++)
             {
-                idle.Add(await IdleConnection(server, "127.0.0.1"));
+                idle.Add(await RawConnections.Open(server, "127.0.0.1"));
             }
 
             // The server takes new connections in parallel, so any one of the four may be the one over.
-            Assert.Equal(1, (await Task.WhenAll(idle.Select(IsClosedByServer))).Count(closed => closed));
+            Assert.Equal(1, (await Task.WhenAll(idle.Select(RawConnections.IsClosedByServer))).Count(closed => closed));
             Assert.Contains("connections from 127.0.0.1 refused: 3 already open", server.ServerLog);
             Assert.Equal("OK", await server.Http("127.0.0.2").GetStringAsync("/health"));
         }
@@ -44,10 +43,10 @@ public sealed class ServerLimitTests
         {
             for (var i = 0; i < 5; i++)
             {
-                idle.Add(await IdleConnection(server, "127.0.0." + (10 + i)));
+                idle.Add(await RawConnections.Open(server, "127.0.0." + (10 + i)));
             }
 
-            Assert.Equal(1, (await Task.WhenAll(idle.Select(IsClosedByServer))).Count(closed => closed));
+            Assert.Equal(1, (await Task.WhenAll(idle.Select(RawConnections.IsClosedByServer))).Count(closed => closed));
         }
         finally
         {
@@ -78,32 +77,6 @@ public sealed class ServerLimitTests
 
         Assert.Equal(ScoreOutcome.Recorded, al.SubmitOnly("Al", 30));
         Assert.Equal("Al=30", al.Weekly());
-    }
-
-    private static async Task<Socket> IdleConnection(TestServer server, string from)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-        await socket.ConnectAsync(new Uri(server.BaseUrl).Host, new Uri(server.BaseUrl).Port);
-        return socket;
-    }
-
-    /// <summary>True when the server ends the connection within a second and a half of nothing being sent on it.</summary>
-    private static async Task<bool> IsClosedByServer(Socket socket)
-    {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(1.5));
-        try
-        {
-            return await socket.ReceiveAsync(new byte[1], SocketFlags.None, timeout.Token) == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
     }
 
     // The server notices closed connections a moment after the client drops them.

@@ -44,6 +44,10 @@ public sealed class ServerNameTests
     [InlineData("Al\u00A0Bo", Hidden)] // a no-break space passes for "Al Bo"
     [InlineData("Al\u3164", Hidden)] // a Hangul filler draws as nothing
     [InlineData("Al\uE000", Hidden)] // private use
+    [InlineData("名前", Undrawn)] // the game's font holds Latin-1 and no more
+    [InlineData("Al 🎰", Undrawn)]
+    [InlineData("Łukasz", Undrawn)]
+    [InlineData("Zoe\u0308", Undrawn)] // a combining diaeresis; the game takes "Zoë" as one letter
     public async Task Names_that_would_break_a_reply_or_not_show_as_themselves_are_refused(string name, string reason)
     {
         await using var server = await TestServer.StartAsync();
@@ -54,10 +58,10 @@ public sealed class ServerNameTests
 
     [Theory]
     [InlineData("Zoë")]
-    [InlineData("名前")]
+    [InlineData("Søren Ærø")]
+    [InlineData("José Núñez")]
     [InlineData("Al Bo")]
-    [InlineData("Al 🎰")]
-    public async Task Names_in_any_script_with_plain_spaces_are_accepted(string name)
+    public async Task Names_the_game_can_draw_with_plain_spaces_are_accepted(string name)
     {
         await using var server = await TestServer.StartAsync();
 
@@ -65,4 +69,6 @@ public sealed class ServerNameTests
     }
 
     private const string Hidden = "player name holds an invisible, control or layout character";
+
+    private const string Undrawn = "player name holds a character the game cannot draw";
 }

@@ -20,7 +20,7 @@ public sealed class ServerRefusalTests
         { "POST", "/android/weekly.php", Score.Replace("score=5", "score=5.5"), null, 400, "field 'score' is not a whole number" },
         { "POST", "/android/weekly.php", Score.Replace("money_in=1", "money_in=NaN"), null, 400, "field 'money_in' is not an amount of money" },
         { "POST", "/android/weekly.php", Score.Replace("instance=1", "instance=13"), null, 400, "field 'instance' is not a whole number from 1 to 12" },
-        { "POST", "/android/weekly.php", Score + "&notes=" + new string('x', 40_000), null, 413, "request body too large" },
+        { "POST", "/android/weekly.php", Score + "&notes=" + new string('x', 140_000), null, 413, "request body too large" },
         { "POST", "/android/weekly.php", Score + "&score=6", null, 400, "field 'score' given more than once" },
         { "POST", "/android/weekly.php", Score.Replace("playername=Al", "playername=A%3Ab"), null, 400, "player name holds a record separator" },
         { "POST", "/android/weekly.php", Score.Replace("uid=u", "uid=" + new string('u', 200)), null, 400, "field 'uid' longer than 128 characters" },

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Server.Hosting;
+using FruitMachine.Server.Protocol;
 
 namespace FruitMachine.Desktop.Hosting;
 
@@ -26,7 +27,8 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Done once the server listens, or has failed to start (which is logged).</summary>
     public Task Ready => starting;
 
-    public static EmbeddedServer Start(string dataFolder, IDiagnosticLog log)
+    /// <param name="challenges">How the server checks the game's challenge records.</param>
+    public static EmbeddedServer Start(string dataFolder, IDiagnosticLog log, ChallengeChecks challenges)
     {
         int port;
         try
@@ -42,7 +44,7 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         var url = $"http://127.0.0.1:{port}";
-        return new EmbeddedServer(Task.Run(() => Run(url, dataFolder, log)), url);
+        return new EmbeddedServer(Task.Run(() => Run(url, dataFolder, log, challenges)), url);
     }
 
     public void Dispose()
@@ -53,7 +55,7 @@ public sealed class EmbeddedServer : IDisposable
         }
     }
 
-    private static async Task<RunningGameServer?> Run(string url, string dataFolder, IDiagnosticLog log)
+    private static async Task<RunningGameServer?> Run(string url, string dataFolder, IDiagnosticLog log, ChallengeChecks challenges)
     {
         try
         {
@@ -62,6 +64,7 @@ public sealed class EmbeddedServer : IDisposable
                 Urls = url,
                 DatabasePath = Path.Combine(dataFolder, "server.db"),
                 Log = line => log.Line("server: " + line),
+                Challenges = challenges,
             });
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or UnauthorizedAccessException)

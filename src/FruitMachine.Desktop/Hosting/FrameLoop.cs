@@ -68,7 +68,8 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
             game.Back |= scripted.Back;
         }
 
-        var time = fixedStep ? FixedFrameTime : elapsed;
+        // A challenge is recorded for its score in frames of the fixed step, which the window's pace keeps anyway.
+        var time = fixedStep || host.Services.Recorder.Recording ? FixedFrameTime : elapsed;
         Recorder?.Record(game, time, host.Active?.Root);
         host.RunFrame(time, game);
         audio.Update();

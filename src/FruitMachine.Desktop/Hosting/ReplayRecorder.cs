@@ -24,7 +24,7 @@ public sealed class ReplayRecorder : IDisposable
 
     private readonly IDiagnosticLog log;
     private readonly ReplayWriter writer;
-    private readonly List<RecordedRequest> inFlight = [];
+    private readonly List<HeldRequest> inFlight = [];
     private readonly List<ReplayEvent> reachAnswers = [];
     private StreamWriter? file;
     private int sent;
@@ -73,9 +73,10 @@ public sealed class ReplayRecorder : IDisposable
     }
 
     /// <summary>The server as the game sees it: each answer shows at the start of a frame, so the replay can give it in the same one.</summary>
-    public IGameHttp Watch(IGameHttp http) => new RecordingHttp(this, http);
+    public IGameHttp Watch(IGameHttp http) => new WatchedHttp(http, Track);
 
-    public IReachability Watch(IReachability reachability) => new RecordingReachability(this, reachability);
+    public IReachability Watch(IReachability reachability) =>
+        new WatchedReachability(reachability, answer => reachAnswers.Add(new ReplayEvent(ReplayEventKind.Reach) { Reachable = answer }));
 
     /// <summary>Writes the header; the store is read before the first screen starts.</summary>
     public void Begin(int seed, string firstScreen, string serverUrl, SettingsData store, TimeProvider time) =>
@@ -90,43 +91,10 @@ public sealed class ReplayRecorder : IDisposable
         foreach (var request in inFlight.Where(r => r.Inner.IsDone).ToList())
         {
             inFlight.Remove(request);
-            request.Shown = true;
-            var answer = request.Inner;
-            events.Add(new ReplayEvent(ReplayEventKind.Reply)
-            {
-                Request = request.Number,
-                Status = answer.StatusCode,
-                ConnectionError = answer.IsConnectionError,
-                HttpError = answer.IsHttpError,
-                Error = answer.Error,
-                Text = answer.Text,
-            });
+            events.Add(request.Show());
         }
 
-        events.AddRange(input.Presses.Select(p => new ReplayEvent(ReplayEventKind.Tap) { X = p.X, Y = p.Y }));
-        events.AddRange(input.Keys.Select(k => new ReplayEvent(ReplayEventKind.Key) { Text = k }));
-        if (input.Back)
-        {
-            events.Add(new ReplayEvent(ReplayEventKind.Back));
-        }
-
-        // Typing goes to the field that has the keyboard, which the host finds the same way.
-        var field = root?.Descendants().OfType<InputField>().FirstOrDefault(f => f.Focused && f.ActiveInTree)?.Name ?? "";
-        if (input.Backspace)
-        {
-            events.Add(new ReplayEvent(ReplayEventKind.Backspace) { Field = field });
-        }
-
-        if (input.Typed.Length > 0)
-        {
-            events.Add(new ReplayEvent(ReplayEventKind.Type) { Field = field, Text = input.Typed });
-        }
-
-        if (input.Submit)
-        {
-            events.Add(new ReplayEvent(ReplayEventKind.Submit) { Field = field });
-        }
-
+        events.AddRange(InputEvents.Of(input, root));
         Write(() => writer.WriteFrame(frame, frameTime, events));
     }
 
@@ -188,50 +156,9 @@ public sealed class ReplayRecorder : IDisposable
         }
     }
 
-    private sealed class RecordedRequest(int number, IGameHttpRequest inner) : IGameHttpRequest
+    private IGameHttpRequest Track(IGameHttpRequest request)
     {
-        public int Number => number;
-
-        public IGameHttpRequest Inner => inner;
-
-        public bool Shown { get; set; }
-
-        public bool IsDone => Shown;
-
-        public bool IsConnectionError => Shown && inner.IsConnectionError;
-
-        public bool IsHttpError => Shown && inner.IsHttpError;
-
-        public int StatusCode => Shown ? inner.StatusCode : 0;
-
-        public string Error => Shown ? inner.Error : "";
-
-        public string Text => Shown ? inner.Text : "";
-    }
-
-    private sealed class RecordingHttp(ReplayRecorder recorder, IGameHttp inner) : IGameHttp
-    {
-        public IGameHttpRequest Get(string url) => recorder.Track(inner.Get(url));
-
-        public IGameHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => recorder.Track(inner.PostForm(url, fields));
-    }
-
-    private sealed class RecordingReachability(ReplayRecorder recorder, IReachability inner) : IReachability
-    {
-        public bool IsReachable
-        {
-            get
-            {
-                var answer = inner.IsReachable;
-                recorder.reachAnswers.Add(new ReplayEvent(ReplayEventKind.Reach) { Reachable = answer });
-                return answer;
-            }
-        }
-    }
-
-    private RecordedRequest Track(IGameHttpRequest request)
-    {
-        var recorded = new RecordedRequest(++sent, request);
+        var recorded = new HeldRequest(++sent, request);
         inFlight.Add(recorded);
         return recorded;
     }

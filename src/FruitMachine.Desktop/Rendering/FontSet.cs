@@ -1,8 +1,12 @@
+using FruitMachine.Protocol;
 using Raylib_cs;
 
 namespace FruitMachine.Desktop.Rendering;
 
-/// <summary>The text face: a bold system sans when one is installed, else raylib's own font.</summary>
+/// <summary>
+/// The text face: a bold system sans when one is installed, else raylib's own font. It holds the
+/// characters a player name may hold (printable ASCII and Latin-1), which hold every text the game shows.
+/// </summary>
 public sealed class FontSet : IDisposable
 {
     private static readonly string[] Candidates =
@@ -26,7 +30,7 @@ public sealed class FontSet : IDisposable
 
     public static FontSet Load()
     {
-        var codepoints = Enumerable.Range(32, 95).Append('£').Append('©').ToArray();
+        var codepoints = PlayerNameText.DrawnCodepoints.ToArray();
         foreach (var path in Candidates.Where(File.Exists))
         {
             var font = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);

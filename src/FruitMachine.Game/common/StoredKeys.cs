@@ -76,11 +76,11 @@ public sealed class StoredKeys(ISettingsStore store, IDiagnosticLog log)
         return firstRun;
     }
 
-    /// <summary>Reads the player's name as the name panel would have taken it: without hidden characters, at most <see cref="PlayerNameLength"/> long.</summary>
+    /// <summary>Reads the player's name as the name panel would have taken it: without hidden or undrawn characters, at most <see cref="PlayerNameLength"/> long.</summary>
     public string GetPlayerName()
     {
         var stored = store.GetString(Key("playername"));
-        var name = PlayerNameText.RemoveHidden(stored);
+        var name = PlayerNameText.RemoveRefused(stored);
         if (name.Length > PlayerNameLength)
         {
             name = name[..PlayerNameLength];

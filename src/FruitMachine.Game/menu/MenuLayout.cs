@@ -113,6 +113,7 @@ public static class MenuLayout
         c.label1 = ScreenKit.Text(c.panel_entername, "label1", new Rect(40, 86, 580, 200), "Scores are listed under your name. Type one and press Submit.", 28);
         c.inputfield = c.panel_entername.Add(new InputField("inputfield", new Rect(70, 300, 520, 80), NameLength));
         c.inputfilter = new UpdateInputField(c.inputfield);
+        c.inputfilter.Undrawn += c.name_not_drawn;
         c.inputfield.ValueChanged += _ => c.name_edited();
         c.inputfield.EndEdit += _ => c.Submit_button();
         c.submitbutton = ScreenKit.Button(c.panel_entername, "submitbutton", new Rect(30, 480, 190, 84), "SUBMIT", "green", "submit the name", c.Submit_button, "enter");

@@ -7,7 +7,7 @@ namespace FruitMachine.Game.Menu;
 /// What a player name may not hold. The characters are one list for typing, submitting, claiming
 /// and every menu start, so a name that passed while typing is never changed later: it includes
 /// the server's separators ":", "=" and ",", which would split every reply that carries the name,
-/// and everything the server refuses as invisible or as layout (<see cref="PlayerNameText"/>).
+/// and everything the server refuses as invisible, as layout or as a letter the game cannot draw (<see cref="PlayerNameText"/>).
 /// </summary>
 public static class PlayerNameFilter
 {
@@ -32,7 +32,7 @@ public static class PlayerNameFilter
             text = text.Replace(c.ToString(), "", StringComparison.Ordinal);
         }
 
-        return PlayerNameText.RemoveHidden(text);
+        return PlayerNameText.RemoveRefused(text);
     }
 
     /// <summary>The filter as the player types: the characters, then each word in one left-to-right pass.</summary>

@@ -1,8 +1,9 @@
 using FruitMachine.Platform.Scene;
+using FruitMachine.Protocol;
 
 namespace FruitMachine.Game.Menu;
 
-/// <summary>The name input's filter: every change of the text is cleaned and written back.</summary>
+/// <summary>The name input's filter: every change of the text is cleaned and written back; a letter the game cannot draw is told of.</summary>
 public sealed class UpdateInputField
 {
     public UpdateInputField(InputField field)
@@ -13,5 +14,17 @@ public sealed class UpdateInputField
 
     public InputField IF { get; }
 
-    public void UpdateField() => IF.Text = PlayerNameFilter.Filter(IF.Text);
+    /// <summary>Raised when the text held a character the game cannot draw, which the filter took out.</summary>
+    public event Action? Undrawn;
+
+    public void UpdateField()
+    {
+        var text = IF.Text;
+        if (PlayerNameText.HasUndrawn(text))
+        {
+            Undrawn?.Invoke();
+        }
+
+        IF.Text = PlayerNameFilter.Filter(text);
+    }
 }

@@ -157,6 +157,7 @@ public sealed partial class qz_MenuController
         (money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot) =
             (money.MoneyIn, money.MoneyOut, money.WinBank, money.StreakBank, money.Cashpot, money.ReserveCashpot);
         save_data();
+        Stored.SetInt(ChallengeStart.SeedKey, result.Seed ?? RandNumber(0, int.MaxValue));
         fade_to(qz_ReelController.ScreenName);
     });
 

@@ -19,6 +19,8 @@ public sealed partial class qz_MenuController
     public const string OwnedElsewhereMessage =
         "Sorry, that name belongs to a player on another device, so it cannot be used here.  Please choose another name.";
 
+    public const string UndrawnMessage = "The machine can only show the letters of Western European alphabets in a name.";
+
     public static readonly Color32 Yellow = new(255, 235, 4);
 
     public Image panel_entername = null!;
@@ -102,6 +104,13 @@ public sealed partial class qz_MenuController
     {
         checked_name = "";
         claimbutton.Active = false;
+    }
+
+    /// <summary>A letter typed that the machine has no picture of is taken out, and the panel says why.</summary>
+    public void name_not_drawn()
+    {
+        label1.Text = UndrawnMessage;
+        label1.Color = Yellow;
     }
 
     // The server keeps a registered name for the device that registered it: the player must choose another.

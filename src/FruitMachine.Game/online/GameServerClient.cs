@@ -52,6 +52,13 @@ public sealed class GameServerClient
             { FieldNames.Instance, WireFormat.Int(s.MachineNo) },
             MachineFields(s.Money, s.LastWin),
         };
+
+        // After every field an older server reads.
+        if (s.Record.Length > 0)
+        {
+            fields.Add(FieldNames.Record, s.Record);
+        }
+
         return Call("SubmitScore", Url(ServerPaths.Weekly), fields, ScoreResult.Failed, ReadScore, done, refusal => new ScoreResult(ScoreOutcome.Refused, refusal));
     }
 
@@ -339,6 +346,7 @@ public sealed class GameServerClient
         }
 
         MachineMoney? money = null;
+        int? seed = null;
         for (var k = 1; k < records.Length; k++)
         {
             var record = records[k];
@@ -359,6 +367,9 @@ public sealed class GameServerClient
             }
 
             money = new MachineMoney(values[0], values[1], values[2], values[3], values[4], values[5]);
+
+            // The challenge's seed follows the money; a server that sends none leaves the game to its own.
+            seed = record.Length > 6 && WireFormat.TryInt(record[6], out var given) ? given : null;
         }
 
         if (money is null)
@@ -367,7 +378,7 @@ public sealed class GameServerClient
             return ClaimResult.NotClaimed;
         }
 
-        return new ClaimResult(true, money);
+        return new ClaimResult(true, money, Seed: seed);
     }
 
     /// <summary>The instance's money and last win, which a score and a release carry in the same order.</summary>

@@ -6,6 +6,7 @@ namespace FruitMachine.Game.Online;
 /// <param name="Ssb">Streak bank when the machine screen started.</param>
 /// <param name="Notes">The challenge audit text.</param>
 /// <param name="MachineNo">The claimed instance, 1 to 12.</param>
+/// <param name="Record">The challenge's record, for the server to play it again; "" when there is none.</param>
 public sealed record ScoreSubmission(
     bool Online,
     string PlayerName,
@@ -16,4 +17,5 @@ public sealed record ScoreSubmission(
     string Notes,
     int MachineNo,
     MachineMoney Money,
-    double LastWin);
+    double LastWin,
+    string Record = "");

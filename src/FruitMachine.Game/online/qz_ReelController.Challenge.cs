@@ -1,8 +1,10 @@
 using FruitMachine.Game.Common;
 using FruitMachine.Game.Online;
-using FruitMachine.Protocol;
-using FruitMachine.Platform.Time;
+using FruitMachine.Platform.Device;
+using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Time;
+using FruitMachine.Protocol;
 
 namespace FruitMachine.Game.Machine.Core;
 
@@ -99,8 +101,33 @@ public sealed partial class qz_ReelController
     }
 
     private GameServerClient? server;
+    private IReachability? network;
+    private IRandomSource? challengeChances;
 
-    private GameServerClient Server => server ??= new GameServerClient(Services.Http, Services.ServerBaseUrl, Services.Device.Uid, Services.Log);
+    // The server and the network as the challenge's record sees them, so its re-play meets them the same way.
+    private GameServerClient Server => server ??= new GameServerClient(Services.Recorder.Watch(Services.Http), Services.ServerBaseUrl, Services.Device.Uid, Services.Log);
+
+    private IReachability Network => network ??= Services.Recorder.Watch(Services.Reachability);
+
+    /// <summary>Every chance of the machine: a challenge draws from the seed its claim gave, a quick game from the device's chances.</summary>
+    private IRandomSource Chances => challengeChances ?? Services.Random;
+
+    /// <summary>
+    /// A challenge with a seed starts its chances from it and its record from here, before anything
+    /// is read or drawn, so that the server's re-play from the same keys and seed goes the same way.
+    /// </summary>
+    private void BeginChallengeRecord()
+    {
+        var seedKey = StoredKeys.Key(ChallengeStart.SeedKey);
+        if (Stored.GetText("game_type") != "leaderboard" || !Services.Store.HasKey(seedKey))
+        {
+            return;
+        }
+
+        var seed = Services.Store.GetInt(seedKey);
+        challengeChances = new SeededRandomSource(seed);
+        Services.Recorder.Begin(seed, ChallengeStart.DeviceKeysOf(Services.Store));
+    }
 
     /// <summary>The play report: games played and the quick game's money, never a shared machine's.</summary>
     public IEnumerator<Wait> SubmitSpins(string name)
@@ -122,10 +149,13 @@ public sealed partial class qz_ReelController
     public IEnumerator<Wait> Release_Machine() =>
         Server.ReleaseMachine(new MachineRelease(playername, machine_no, InstanceMoney, lastwin, bank));
 
-    /// <summary>`SubmitScore(name, score)`: the challenge's bank in whole pounds, with the instance it was played on.</summary>
+    /// <summary>
+    /// `SubmitScore(name, score)`: the challenge's bank in whole pounds, with the instance it was
+    /// played on and the challenge's record, which ends with this frame.
+    /// </summary>
     public IEnumerator<Wait> SubmitScore(string name, long score) =>
         Server.SubmitScore(
-            new ScoreSubmission(online, name, score, swb, ssb, no_of_features, notes, machine_no, InstanceMoney, lastwin),
+            new ScoreSubmission(online, name, score, swb, ssb, no_of_features, notes, machine_no, InstanceMoney, lastwin, Services.Recorder.Finish()),
             outcome => ScoreAnswered(name, score, outcome));
 
     private MachineMoney InstanceMoney => new(money_in, money_out, win_bank, streak_bank, cashpot, reserve_cashpot);
@@ -201,9 +231,12 @@ public sealed partial class qz_ReelController
     /// <summary>What the end panel says of a score the server would not take.</summary>
     public static string ScoreRefusedText(string name, long score, Refusal? refusal) =>
         "Sorry " + name + ", your score of £" + score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " was not accepted: "
-        + (refusal == Refusal.NameOwned
-            ? "that name now belongs to a player on another device."
-            : "the machine had been given back.  A machine left without play for a while goes back to the arcade.");
+        + refusal switch
+        {
+            Refusal.NameOwned => "that name now belongs to a player on another device.",
+            Refusal.NotReplayed => "the server could not play your game back to the same bank.",
+            _ => "the machine had been given back.  A machine left without play for a while goes back to the arcade.",
+        };
 
     private void ShowChallengePanel(Image panel, string sound)
     {

@@ -36,6 +36,12 @@ public sealed class ScreenHost
     /// <summary>Raised with the screen's registered name after every switch.</summary>
     public event Action<string>? Switched;
 
+    /// <summary>Raised as each frame that runs begins, with its input, before anything of the frame is done.</summary>
+    public event Action<InputFrame>? FrameRunning;
+
+    /// <summary>Raised with the number of idle frames skipped at once.</summary>
+    public event Action<int>? FramesSkipped;
+
     public void Register(string name, Func<ScreenController> factory, params string[] otherNames)
     {
         factories[name] = factory;
@@ -65,6 +71,7 @@ public sealed class ScreenHost
 
     public void RunFrame(double frameTime, InputFrame input)
     {
+        FrameRunning?.Invoke(input);
         Clock.Advance(frameTime);
         inFrame = true;
         try
@@ -107,6 +114,7 @@ public sealed class ScreenHost
         // A write made between frames is made durable by the next frame, run or skipped.
         if (skipped > 0)
         {
+            FramesSkipped?.Invoke(skipped);
             Services.Store.Flush();
         }
 

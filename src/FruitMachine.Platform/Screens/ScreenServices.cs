@@ -27,6 +27,9 @@ public sealed class ScreenServices
     /// <summary>Scheme and host of the game server, without a trailing slash.</summary>
     public string ServerBaseUrl { get; init; } = "";
 
+    /// <summary>Records a stretch of play when a screen asks; records nothing unless the host gives a recorder.</summary>
+    public IPlayRecorder Recorder { get; init; } = NoPlayRecorder.Instance;
+
     /// <summary>Opens an outside link in the system browser; hosts without one ignore it.</summary>
     public Action<string> OpenUrl { get; init; } = _ => { };
 

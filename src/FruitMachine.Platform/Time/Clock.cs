@@ -15,6 +15,17 @@ public sealed class Clock
     /// <summary>Frames advanced so far.</summary>
     public long Frame { get; private set; }
 
+    /// <summary>Sets the time a clock that has not yet advanced starts from, as a run played again from its middle must.</summary>
+    public void StartAt(double now)
+    {
+        if (Frame > 0)
+        {
+            throw new InvalidOperationException("the clock has already advanced");
+        }
+
+        Now = now;
+    }
+
     public void Advance(double seconds)
     {
         FrameTime = Step(seconds);

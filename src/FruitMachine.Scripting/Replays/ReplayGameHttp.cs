@@ -13,9 +13,10 @@ public sealed class ReplayGameHttp : IGameHttp, IReachability
     private readonly List<ReplayedRequest> sent = [];
     private readonly Queue<bool> reachable;
 
-    public ReplayGameHttp(Replay replay)
+    /// <param name="events">Every event of the run, in order: the reachability answers among them are given in that order.</param>
+    public ReplayGameHttp(IEnumerable<ReplayEvent> events)
     {
-        reachable = new(replay.Frames.SelectMany(f => f.Events).Where(e => e.Kind == ReplayEventKind.Reach).Select(e => e.Reachable));
+        reachable = new(events.Where(e => e.Kind == ReplayEventKind.Reach).Select(e => e.Reachable));
     }
 
     /// <summary>A look the recorded run did not make reads as unreachable, so a diverging run stays offline.</summary>
@@ -26,9 +27,9 @@ public sealed class ReplayGameHttp : IGameHttp, IReachability
     public IGameHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Send();
 
     /// <summary>Completes the requests whose answers the recording saw at the start of this frame.</summary>
-    public void BeginFrame(ReplayFrame frame)
+    public void BeginFrame(IEnumerable<ReplayEvent> events)
     {
-        foreach (var reply in frame.Events.Where(e => e.Kind == ReplayEventKind.Reply))
+        foreach (var reply in events.Where(e => e.Kind == ReplayEventKind.Reply))
         {
             arrived[reply.Request] = reply;
             if (reply.Request <= sent.Count)

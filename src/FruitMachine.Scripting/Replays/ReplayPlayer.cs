@@ -24,7 +24,7 @@ public static class ReplayPlayer
             store.SetString(key, value);
         }
 
-        var http = new ReplayGameHttp(replay);
+        var http = new ReplayGameHttp(replay.Frames.SelectMany(f => f.Events));
         var online = replay.ServerUrl.Length > 0;
         var harness = online
             ? new GameHarness(replay.Seed, trace, store, http, replay.ServerUrl, http)
@@ -33,8 +33,8 @@ public static class ReplayPlayer
         harness.Start(replay.FirstScreen);
         foreach (var frame in replay.Frames)
         {
-            http.BeginFrame(frame);
-            var input = Input(harness, frame);
+            http.BeginFrame(frame.Events);
+            var input = Input(harness, frame.Events);
             harness.Time.Advance(frame.Time);
             harness.Host.RunFrame(frame.Time, input);
         }
@@ -42,10 +42,11 @@ public static class ReplayPlayer
         return harness;
     }
 
-    private static InputFrame Input(GameHarness harness, ReplayFrame frame)
+    /// <summary>The input of one recorded frame, the keyboard given to the field its typing went to.</summary>
+    internal static InputFrame Input(GameHarness harness, IEnumerable<ReplayEvent> events)
     {
         var input = new InputFrame();
-        foreach (var e in frame.Events)
+        foreach (var e in events)
         {
             switch (e.Kind)
             {

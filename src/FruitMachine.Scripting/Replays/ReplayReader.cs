@@ -157,14 +157,7 @@ public static class ReplayReader
         var word = tokens[0];
         if (word == "store")
         {
-            Count(tokens, 4, number);
-            switch (tokens[1])
-            {
-                case "int": store.SetInt(tokens[2], Parse(tokens[3], number)); break;
-                case "string": store.SetString(tokens[2], tokens[3]); break;
-                default: throw new ReplayFormatException(number, $"a stored key is int or string, not {tokens[1]}");
-            }
-
+            StoreLine(tokens, number, store);
             return;
         }
 
@@ -182,6 +175,18 @@ public static class ReplayReader
         header[word] = tokens[1..];
     }
 
+    /// <summary>A "store int KEY N" or "store string KEY TEXT" line into the keys.</summary>
+    internal static void StoreLine(List<string> tokens, int number, SettingsData store)
+    {
+        Count(tokens, 4, number);
+        switch (tokens[1])
+        {
+            case "int": store.SetInt(tokens[2], Parse(tokens[3], number)); break;
+            case "string": store.SetString(tokens[2], tokens[3]); break;
+            default: throw new ReplayFormatException(number, $"a stored key is int or string, not {tokens[1]}");
+        }
+    }
+
     private static void Missing(Dictionary<string, List<string>> header, int number)
     {
         if (HeaderWords.FirstOrDefault(w => !header.ContainsKey(w)) is { } missing)
@@ -190,7 +195,8 @@ public static class ReplayReader
         }
     }
 
-    private static ReplayEvent Event(List<string> tokens, int number)
+    /// <summary>An event line ("N kind ...") of a frame.</summary>
+    internal static ReplayEvent Event(List<string> tokens, int number)
     {
         if (tokens.Count < 2)
         {
@@ -238,7 +244,7 @@ public static class ReplayReader
         }
     }
 
-    private static void Count(List<string> tokens, int expected, int number)
+    internal static void Count(List<string> tokens, int expected, int number)
     {
         if (tokens.Count != expected)
         {
@@ -246,7 +252,7 @@ public static class ReplayReader
         }
     }
 
-    private static int Int(List<string> tokens, int index, int number, string what) =>
+    internal static int Int(List<string> tokens, int index, int number, string what) =>
         index < tokens.Count && int.TryParse(tokens[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new ReplayFormatException(number, $"{what} is not a whole number");
@@ -256,7 +262,7 @@ public static class ReplayReader
             ? value
             : throw new ReplayFormatException(number, $"\"{word}\" is not a whole number");
 
-    private static double Double(List<string> tokens, int index, int number) =>
+    internal static double Double(List<string> tokens, int index, int number) =>
         index < tokens.Count && double.TryParse(tokens[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value >= 0
             ? value
             : throw new ReplayFormatException(number, $"\"{(index < tokens.Count ? tokens[index] : "")}\" is not a number of 0 or more");

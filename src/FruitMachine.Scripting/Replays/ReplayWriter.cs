@@ -14,6 +14,12 @@ public sealed class ReplayWriter(TextWriter output)
         output.WriteLine($"screen {ReplayFormat.Quote(firstScreen)}");
         output.WriteLine($"clock {startUtc.UtcDateTime.ToString("O", CultureInfo.InvariantCulture)} {ReplayFormat.Quote(timeZone)}");
         output.WriteLine($"server {ReplayFormat.Quote(serverUrl)}");
+        WriteStore(store);
+    }
+
+    /// <summary>The stored keys, one line each, in key order.</summary>
+    public void WriteStore(SettingsData store)
+    {
         foreach (var (key, value) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             output.WriteLine(FormattableString.Invariant($"store int {ReplayFormat.Quote(key)} {value}"));

@@ -99,13 +99,14 @@ public static class GameServerHost
             k.Limits.MaxRequestLineSize = 4096;
             k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             k.Limits.MaxRequestHeaderCount = 50;
-            k.Limits.MaxConcurrentConnections = options.MaxConnections;
+            // The limiter counts the total itself, so that it can keep the last connections for newcomers.
+            k.Limits.MaxConcurrentConnections = null;
             k.Limits.MaxConcurrentUpgradedConnections = 0;
 
-            // An idle connection is let go soon: the game sends one request and waits for its answer.
-            k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
-            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, requestLog);
+            // An idle or slow connection is let go soon: the game sends one request at once and waits for its answer.
+            k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(5);
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(5);
+            var limiter = new ConnectionLimiter(options.MaxConnectionsPerAddress, options.MaxConnections, requestLog);
             k.ConfigureEndpointDefaults(listen => listen.Use(next => connection => limiter.OnConnectedAsync(connection, next)));
         });
         builder.Logging.ClearProviders();
@@ -140,7 +141,7 @@ public static class GameServerHost
             BufferBody = false,
         };
         var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time);
-        var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows);
+        var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows, options.Challenges);
 
         app.Use((context, next) => Guard(context, next, log, server));
         if (options.RateLimitPermits > 0)

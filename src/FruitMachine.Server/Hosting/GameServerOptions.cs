@@ -1,3 +1,4 @@
+using FruitMachine.Server.Protocol;
 using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Hosting;
@@ -19,19 +20,22 @@ public sealed record GameServerOptions
 
     public TimeSpan RateLimitWindow { get; init; } = TimeSpan.FromMinutes(1);
 
-    /// <summary>Largest request body; the game's largest, a score with its notes, stays well under it.</summary>
-    public long MaxRequestBodyBytes { get; init; } = 32 * 1024;
+    /// <summary>Largest request body; the game's largest, a score with its notes and record, stays well under it.</summary>
+    public long MaxRequestBodyBytes { get; init; } = 128 * 1024;
 
     /// <summary>Rows listed by the weekly and all-time tables.</summary>
     public int TableRows { get; init; } = 100;
 
     public HoldTimeouts HoldTimeouts { get; init; } = HoldTimeouts.Default;
 
-    /// <summary>Open connections the server keeps at once; more are closed as they arrive.</summary>
+    /// <summary>How a score's challenge record is played back before the score is taken.</summary>
+    public ChallengeChecks Challenges { get; init; } = ChallengeChecks.Default;
+
+    /// <summary>Open connections the server keeps at once; more are closed as they arrive, and the last tenth go only to addresses with fewer than two open.</summary>
     public int MaxConnections { get; init; } = 1000;
 
     /// <summary>Open connections one client address may keep; more are closed as they arrive.</summary>
-    public int MaxConnectionsPerAddress { get; init; } = 64;
+    public int MaxConnectionsPerAddress { get; init; } = 16;
 
     /// <summary>How long a write may wait for the database before it is answered 503 busy.</summary>
     public TimeSpan BusyAfter { get; init; } = TimeSpan.FromSeconds(5);

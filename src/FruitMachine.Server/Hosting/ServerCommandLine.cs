@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FruitMachine.Server.Protocol;
 using FruitMachine.Server.Storage;
 
 namespace FruitMachine.Server.Hosting;
@@ -35,9 +36,10 @@ public static class ServerCommandLine
         HelpName = "FILE",
     };
 
-    private static readonly Option<int> MaxConnections = Count("--max-connections", "Open connections the server keeps at once", 1000, least: 1);
+    private static readonly Option<int> MaxConnections = Count(
+        "--max-connections", "Open connections the server keeps at once; the last tenth only for addresses with fewer than 2 open", 1000, least: 1);
 
-    private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 64, least: 1);
+    private static readonly Option<int> MaxConnectionsPerAddress = Count("--max-connections-per-address", "Open connections one client address may keep", 16, least: 1);
 
     private static readonly Option<int> RateLimit = Count("--rate-limit", "Requests each client address may make per minute; 0 turns the limit off", 300, least: 0);
 
@@ -49,6 +51,19 @@ public static class ServerCommandLine
 
     private static readonly Option<int> LockMinutes = Count(
         "--lock-minutes", "The most minutes a machine stays in play, however busy its player", Minutes(HoldTimeouts.Default.Lock), least: 1);
+
+    private static readonly Option<int> ChallengeFrames = Count(
+        "--challenge-frames", "The most frames a score's challenge may take when it is played back (60 a second)", ChallengeChecks.DefaultFrameLimit, least: 1);
+
+    private static readonly Option<bool> NoRecordTimeCheck = new("--no-record-time-check")
+    {
+        Description = "Take a challenge record of more frames than the time since its claim had room for (to test with games that play faster than their window)",
+    };
+
+    private static readonly Option<bool> TrustScores = new("--trust-scores")
+    {
+        Description = "Take every score as sent, without playing its challenge back: anyone may then post any score (to measure the storage alone)",
+    };
 
     /// <summary>The options for the server, or null with the lines to print and the exit code.</summary>
     public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args)
@@ -84,6 +99,7 @@ public static class ServerCommandLine
                 TimeSpan.FromMinutes(parsed.GetValue(ClaimMinutes)),
                 TimeSpan.FromMinutes(parsed.GetValue(IdleMinutes)),
                 TimeSpan.FromMinutes(parsed.GetValue(LockMinutes))),
+            Challenges = new ChallengeChecks(parsed.GetValue(ChallengeFrames), TimeCheck: !parsed.GetValue(NoRecordTimeCheck), TrustScores: parsed.GetValue(TrustScores)),
         };
         return (options, "", 0);
     }
@@ -93,6 +109,7 @@ public static class ServerCommandLine
         var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
         {
             Urls, Database, Postgres, LogFile, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
+            ChallengeFrames, NoRecordTimeCheck, TrustScores,
         };
         root.Validators.Add(r =>
         {

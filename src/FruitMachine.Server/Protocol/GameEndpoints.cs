@@ -9,6 +9,9 @@ internal static class GameEndpoints
     private const int NotesMaxLength = 8000;
     private const int UidMaxLength = 128;
 
+    /// <summary>A fifty-credit challenge's record is a few kilobytes.</summary>
+    private const int RecordMaxLength = 64 * 1024;
+
     public static void Map(WebApplication app, ServerContext server)
     {
         app.MapPost(ServerPaths.Weekly, Handler(c => Weekly(c, server)));
@@ -52,17 +55,46 @@ internal static class GameEndpoints
 
         // The audit text grows with the challenge; a long one is cut rather than losing the score.
         var notes = f.Optional(FieldNames.Notes, int.MaxValue) ?? "";
-        if (notes.Length > NotesMaxLength)
+        string Cut(string text)
         {
+            if (text.Length <= NotesMaxLength)
+            {
+                return text;
+            }
+
             server.Note(context, "score of " + name + ": notes cut to " + NotesMaxLength + " characters");
-            notes = notes[..NotesMaxLength];
+            return text[..NotesMaxLength];
         }
 
+        notes = Cut(notes);
+
+        var record = f.Optional(FieldNames.Record, RecordMaxLength);
         var now = server.Now;
         var holder = new Holder(name, ClientAddress.Of(context), UidHash.Of(uid));
+        int? seed = null;
+        if (!server.Challenges.TrustScores)
+        {
+            // What is recorded is what the game's own code, played again from the claim, ends on.
+            var challenge = await server.Store.ChallengeAsync(instance, holder, now.ToUnixTimeMilliseconds(), context.RequestAborted);
+            if (challenge.Refusal is { } notHeld)
+            {
+                throw Refused("score", instance, name, notHeld);
+            }
+
+            var winner = await server.Store.WeekWinnerAsync(WeekStartMs(now.AddDays(-7)), context.RequestAborted);
+            var replayed = server.Verifier.Verify(record, challenge, instance, name, winner?.Name ?? "", now.ToUnixTimeMilliseconds());
+            if (replayed.Score != score)
+            {
+                throw ChallengeVerifier.Refused(instance, name, "its record plays back to a score of " + replayed.Score + ", not " + score);
+            }
+
+            (money, lastWin, notes, seed) = (Server(replayed.Money), replayed.LastWin, Cut(replayed.Notes), challenge.Seed);
+        }
+
         var answer = await server.Store.SubmitScoreAsync(
             new ScoreRecord(WeekStartMs(now), name, score, holder.Device, notes, instance, now.ToUnixTimeMilliseconds()),
             new MachineUpdate(instance, holder, money, lastWin),
+            seed,
             context.RequestAborted);
         if (answer.Refusal is { } refusal)
         {
@@ -190,10 +222,10 @@ internal static class GameEndpoints
         switch (action)
         {
             case Actions.Claim:
-                var claim = await server.Store.ClaimAsync(instance, holder, server.NowMs, ct);
+                var claim = await server.Store.ClaimAsync(instance, holder, server.Challenges.Seeds(), server.NowMs, ct);
                 if (claim.Money is { } money)
                 {
-                    return Text(Replies.Claimed(money));
+                    return Text(Replies.Claimed(money, claim.Seed));
                 }
 
                 refusal = claim.Refusal;
@@ -209,6 +241,8 @@ internal static class GameEndpoints
 
         return refusal is { } r ? throw Refused(ActionName(action), instance, player, r) : Text(Replies.Done);
     }
+
+    private static MachineMoney Server(Game.Online.MachineMoney m) => new(m.MoneyIn, m.MoneyOut, m.WinBank, m.StreakBank, m.Cashpot, m.ReserveCashpot);
 
     private static string ActionName(string action) => action switch
     {
@@ -227,6 +261,7 @@ internal static class GameEndpoints
             Refusal.MachineHeld => (StatusCodes.Status409Conflict, "held by another player"),
             Refusal.AddressFull => (StatusCodes.Status403Forbidden, "this address already holds " + SqlGameStore.HoldsPerAddress + " machines"),
             Refusal.NameBusy => (StatusCodes.Status409Conflict, "the name already holds another machine"),
+            Refusal.NotReplayed => (StatusCodes.Status403Forbidden, "its record was not played back"),
             _ => (StatusCodes.Status403Forbidden, "the name is registered to another device"),
         };
         return new RefusedRequestException(what + " of machine " + instance + " by " + player + ": " + reason, status, refusal);

@@ -5,7 +5,7 @@ namespace FruitMachine.Server.Protocol;
 /// <summary>
 /// Names are listed inside replies whose records are split at ":" and "=", so a name may not
 /// hold those, nor ",", which the game strips when a name is chosen; nor anything that does not
-/// show as itself on another player's screen (<see cref="PlayerNameText"/>).
+/// show as itself on another player's screen or that the game cannot draw (<see cref="PlayerNameText"/>).
 /// </summary>
 public static class PlayerNames
 {
@@ -29,6 +29,10 @@ public static class PlayerNames
         else if (PlayerNameText.HasHidden(name))
         {
             reason = "player name holds an invisible, control or layout character";
+        }
+        else if (PlayerNameText.HasUndrawn(name))
+        {
+            reason = "player name holds a character the game cannot draw";
         }
 
         return reason.Length == 0 ? name : null;

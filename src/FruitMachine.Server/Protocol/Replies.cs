@@ -31,7 +31,8 @@ public static class Replies
     public static string Refused(string reason, Refusal? refusal) =>
         refusal is { } r ? RefusalWords.Of(r) + ReplyText.RecordSeparator + reason : "Refused: " + reason;
 
-    public static string Claimed(MachineMoney money) => OkStatus + Record(Money(money));
+    /// <summary>The instance's money, which the game reads, then the seed of the challenge, after everything an older client reads.</summary>
+    public static string Claimed(MachineMoney money, int seed) => OkStatus + Record(Money(money), Number(seed));
 
     private static string Record(params string[] values) => ReplyText.RecordSeparator + string.Join(ReplyText.ValueSeparator, values);
 

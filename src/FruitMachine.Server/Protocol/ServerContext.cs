@@ -4,9 +4,13 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace FruitMachine.Server.Protocol;
 
-/// <summary>What every endpoint needs: the store, the table cache, the clock, the log of requests and the form limits.</summary>
-internal sealed class ServerContext(IGameStore store, TableCache tables, TimeProvider time, AddressLog requestLog, FormOptions formOptions, int tableRows)
+/// <summary>What every endpoint needs: the store, the table cache, the clock, the log of requests, the form limits and how scores are checked.</summary>
+internal sealed class ServerContext(IGameStore store, TableCache tables, TimeProvider time, AddressLog requestLog, FormOptions formOptions, int tableRows, ChallengeChecks challenges)
 {
+    public ChallengeChecks Challenges { get; } = challenges;
+
+    public ChallengeVerifier Verifier { get; } = new(challenges);
+
     public IGameStore Store { get; } = store;
 
     public TableCache Tables { get; } = tables;

@@ -15,9 +15,12 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>
     /// Stores the machine's money and frees it, then records the score when it beats the player's
     /// best of its week (keeping the best ever in the all-time table). Nothing happens unless the
-    /// player's hold on the instance is live.
+    /// player's hold on the instance is live, and, given a <paramref name="seed"/>, still on the challenge claimed with it.
     /// </summary>
-    Task<ScoreAnswer> SubmitScoreAsync(ScoreRecord score, MachineUpdate machine, CancellationToken ct);
+    Task<ScoreAnswer> SubmitScoreAsync(ScoreRecord score, MachineUpdate machine, int? seed, CancellationToken ct);
+
+    /// <summary>The challenge the holder's live hold was last claimed for: its seed, the instance's money then and when; else why there is none.</summary>
+    Task<ChallengeAnswer> ChallengeAsync(int instance, Holder holder, long now, CancellationToken ct);
 
     Task<IReadOnlyList<ScoreRow>> WeeklyTableAsync(long weekStart, int limit, CancellationToken ct);
 
@@ -36,9 +39,10 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>
     /// Gives the instance to the holder unless someone else holds it or the holder's address already
     /// holds <see cref="SqlGameStore.HoldsPerAddress"/> other instances. The holder claiming again
-    /// gets the instance's money and leaves the hold's times as they were.
+    /// gets the instance's money and leaves the hold's times as they were. Either way the claim
+    /// starts a new challenge on the instance, played from <paramref name="seed"/>.
     /// </summary>
-    Task<ClaimAnswer> ClaimAsync(int instance, Holder holder, long now, CancellationToken ct);
+    Task<ClaimAnswer> ClaimAsync(int instance, Holder holder, int seed, long now, CancellationToken ct);
 
     /// <summary>Marks the hold as played; null when done, else why not.</summary>
     Task<Refusal?> LockAsync(int instance, Holder holder, long now, CancellationToken ct);

@@ -33,7 +33,7 @@ public abstract partial class SqlGameStore
                 HoldTimes(now)),
             ct);
 
-    public Task<ClaimAnswer> ClaimAsync(int instance, Holder holder, long now, CancellationToken ct) =>
+    public Task<ClaimAnswer> ClaimAsync(int instance, Holder holder, int seed, long now, CancellationToken ct) =>
         WriteAsync(
             async s =>
             {
@@ -47,13 +47,16 @@ public abstract partial class SqlGameStore
                     return new ClaimAnswer(null, Refusal.NameOwned);
                 }
 
-                var hold = HoldParameters(instance, holder, now);
+                (string, object)[] hold = [.. HoldParameters(instance, holder, now), ("@seed", (long)seed)];
 
                 // The holder starting again on the machine they hold: the hold keeps its times, so
-                // claiming again never makes it last longer.
+                // claiming again never makes it last longer; the challenge is a new one.
                 var money = await MoneyOfAsync(
                     s,
-                    $"UPDATE machines SET seen_at = @now, updated_at = @now WHERE instance = @instance AND {HoldMatches} AND {HoldIsLive("")} RETURNING {MoneyColumns}",
+                    $"""
+                    UPDATE machines SET seen_at = @now, updated_at = @now, challenge_seed = @seed, challenge_at = @now
+                    WHERE instance = @instance AND {HoldMatches} AND {HoldIsLive("")} RETURNING {MoneyColumns}
+                    """,
                     hold,
                     ct);
 
@@ -62,7 +65,7 @@ public abstract partial class SqlGameStore
                     s,
                     $"""
                     UPDATE machines SET player = @player, holder = @address, holder_device = @device, in_use = 1, claimed_at = @now, locked_at = 0,
-                                        seen_at = @now, ended_at = 0, updated_at = @now
+                                        seen_at = @now, ended_at = 0, updated_at = @now, challenge_seed = @seed, challenge_at = @now
                     WHERE instance = @instance AND NOT ({HoldIsLive("")})
                       AND (SELECT COUNT(*) FROM machines AS o WHERE o.holder = @address AND {HoldIsLive("o.")}) < @holds
                       AND NOT EXISTS (SELECT 1 FROM machines AS o WHERE o.player = @player AND {HoldIsLive("o.")})
@@ -72,7 +75,7 @@ public abstract partial class SqlGameStore
                     ct);
                 if (money is not null)
                 {
-                    return new ClaimAnswer(money, null);
+                    return new ClaimAnswer(money, null, seed);
                 }
 
                 // Why not, asked in the same transaction: the instance is held, or the address or the name holds enough.
@@ -111,7 +114,25 @@ public abstract partial class SqlGameStore
             ct);
 
     public Task<Refusal?> ReleaseAsync(MachineUpdate machine, long now, CancellationToken ct) =>
-        WriteAsync(s => StoreAndFreeAsync(s, machine, now, ct), ct);
+        WriteAsync(s => StoreAndFreeAsync(s, machine, now, null, ct), ct);
+
+    public Task<ChallengeAnswer> ChallengeAsync(int instance, Holder holder, long now, CancellationToken ct) =>
+        ReadAsync(
+            async s =>
+            {
+                if (await IsNameOwnedElsewhereAsync(s, holder, ct))
+                {
+                    return new ChallengeAnswer(0, null, 0, Refusal.NameOwned);
+                }
+
+                var rows = await s.RowsAsync(
+                    $"SELECT challenge_seed, challenge_at, {MoneyColumns} FROM machines WHERE instance = @instance AND {HoldMatches} AND {HoldIsLive("")}",
+                    reader => new ChallengeAnswer((int)Convert.ToInt64(reader.GetValue(0)), ReadMoney(reader, 2), Convert.ToInt64(reader.GetValue(1)), null),
+                    ct,
+                    HoldParameters(instance, holder, now));
+                return rows.Count > 0 ? rows[0] : new ChallengeAnswer(0, null, 0, await WhyNotHeldAsync(s, instance, holder, ct));
+            },
+            ct);
 
     /// <summary>A request from a holder about something else (its play report) still shows the holder is there.</summary>
     private async Task SeenAsync(SqlSession s, Holder holder, long now, CancellationToken ct) =>
@@ -120,8 +141,11 @@ public abstract partial class SqlGameStore
             ct,
             [("@player", holder.Player), ("@address", holder.Address), ("@device", holder.Device), .. HoldTimes(now)]);
 
-    /// <summary>Stores the instance's money and frees it, if the hold is the holder's and live; else why not.</summary>
-    private async Task<Refusal?> StoreAndFreeAsync(SqlSession s, MachineUpdate m, long now, CancellationToken ct)
+    /// <summary>
+    /// Stores the instance's money and frees it, if the hold is the holder's and live (and, given a
+    /// seed, its challenge still the one claimed with it); else why not.
+    /// </summary>
+    private async Task<Refusal?> StoreAndFreeAsync(SqlSession s, MachineUpdate m, long now, int? seed, CancellationToken ct)
     {
         if (await IsNameOwnedElsewhereAsync(s, m.Holder, ct))
         {
@@ -133,10 +157,12 @@ public abstract partial class SqlGameStore
             UPDATE machines SET money_in = @money_in, money_out = @money_out, win_bank = @win_bank, streak_bank = @streak_bank,
                                 cashpot = @cashpot, reserve_cashpot = @reserve_cashpot, last_win = @last_win,
                                 in_use = 0, locked_at = 0, ended_at = @now, updated_at = @now
-            WHERE instance = @instance AND {HoldMatches} AND {HoldIsLive("")}
+            WHERE instance = @instance AND {HoldMatches} AND {HoldIsLive("")} AND (@any_seed = 1 OR challenge_seed = @seed)
             """,
             ct,
             [
+                ("@any_seed", seed is null ? 1L : 0L),
+                ("@seed", (long)(seed ?? 0)),
                 ("@money_in", m.Money.MoneyIn),
                 ("@money_out", m.Money.MoneyOut),
                 ("@win_bank", m.Money.WinBank),

@@ -54,13 +54,16 @@ public abstract partial class SqlGameStore : IGameStore
     // Columns added after the first release; a database made before them gains them at start-up.
     // holder is the network address that claimed the instance, ended_at when its last hold ended,
     // seen_at when its holder last sent a request about it (a hold made before it counts from its lock or claim),
-    // holder_device the hash of the claiming device's uid ('' when the claim carried none).
+    // holder_device the hash of the claiming device's uid ('' when the claim carried none),
+    // challenge_seed the seed the last claim gave its challenge and challenge_at when it was given.
     private static readonly (string Name, string Definition, string? Fill)[] AddedMachineColumns =
     [
         ("holder", "TEXT NOT NULL DEFAULT ''", null),
         ("ended_at", "BIGINT NOT NULL DEFAULT 0", null),
         ("seen_at", "BIGINT NOT NULL DEFAULT 0", "UPDATE machines SET seen_at = CASE WHEN locked_at > claimed_at THEN locked_at ELSE claimed_at END"),
         ("holder_device", "TEXT NOT NULL DEFAULT ''", null),
+        ("challenge_seed", "BIGINT NOT NULL DEFAULT 0", null),
+        ("challenge_at", "BIGINT NOT NULL DEFAULT 0", null),
     ];
 
     private readonly HoldTimeouts timeouts;
@@ -121,12 +124,12 @@ public abstract partial class SqlGameStore : IGameStore
             ct);
     }
 
-    public Task<ScoreAnswer> SubmitScoreAsync(ScoreRecord s, MachineUpdate machine, CancellationToken ct) =>
+    public Task<ScoreAnswer> SubmitScoreAsync(ScoreRecord s, MachineUpdate machine, int? seed, CancellationToken ct) =>
         WriteAsync(
             async session =>
             {
                 // Once the hold has ended, or someone else has claimed the instance, it is not this player's to report on.
-                if (await StoreAndFreeAsync(session, machine, s.At, ct) is { } refusal)
+                if (await StoreAndFreeAsync(session, machine, s.At, seed, ct) is { } refusal)
                 {
                     return new ScoreAnswer(false, refusal);
                 }

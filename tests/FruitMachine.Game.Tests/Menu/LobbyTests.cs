@@ -1,4 +1,5 @@
 using FruitMachine.Game.Menu;
+using FruitMachine.Game.Online;
 
 namespace FruitMachine.Game.Tests.Menu;
 
@@ -54,6 +55,24 @@ public sealed class LobbyTests
         rig.Tap("close_panel_alreadyplaying");
         Assert.False(rig.Menu.panel_alreadyplaying.Active);
         Assert.True(rig.Menu.panel_arcade.Active);
+    }
+
+    [Theory]
+    [InlineData(Claimed + "=4242", 4242)]
+    [InlineData(Claimed, null)]
+    public void A_claim_keeps_the_seed_it_gave_for_the_challenge_or_draws_one_when_it_gave_none(string reply, int? seed)
+    {
+        var server = new MenuServer { Replies = { ["claim"] = reply } };
+        var rig = InLobby(server, "Al");
+
+        rig.Tap("play_7");
+
+        Assert.Equal("qz_Main", rig.SwitchedTo());
+        Assert.True(rig.Game.Store.HasKey(ChallengeStart.SeedKey), "no seed for the challenge");
+        if (seed is { } given)
+        {
+            Assert.Equal(given, rig.StoredInt(ChallengeStart.SeedKey));
+        }
     }
 
     [Fact]

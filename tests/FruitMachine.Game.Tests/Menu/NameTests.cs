@@ -43,7 +43,8 @@ public sealed class NameTests
     [InlineData("\u202Eecila", "ecila", "ecila")]
     [InlineData("Al\u00A0Bo", "AlBo", "AlBo")]
     [InlineData("Al\U000E0041", "Al", "Al")] // typed in two halves, dropped once whole
-    [InlineData("Zoë 🎰", "Zoë 🎰", "Zoë 🎰")]
+    [InlineData("Zoë 🎰", "Zoë ", "Zoë")] // what the machine cannot draw goes as it is typed
+    [InlineData("Łukasz", "ukasz", "ukasz")]
     public void The_filter_cleans_the_name_as_it_is_typed_and_on_submit(string typed, string shown, string sent)
     {
         var server = new MenuServer { Replies = { ["checkname"] = "taken" } };
@@ -61,6 +62,19 @@ public sealed class NameTests
         }
 
         Assert.Equal(sent, server.Sent.Last(s => s.Call == "checkname").Fields.Single(f => f.Key == "playername").Value);
+    }
+
+    [Theory]
+    [InlineData("Łukasz", qz_MenuController.UndrawnMessage)]
+    [InlineData("Zoë", "")]
+    public void A_letter_the_machine_cannot_draw_is_taken_out_and_the_panel_says_why(string typed, string message)
+    {
+        var rig = AtNamePanel(new MenuServer());
+        var before = rig.Text("label1");
+
+        Type(rig, typed);
+
+        Assert.Equal(message.Length > 0 ? message : before, rig.Text("label1"));
     }
 
     [Theory]

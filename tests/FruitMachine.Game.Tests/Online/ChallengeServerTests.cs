@@ -1,15 +1,17 @@
-using System.Globalization;
 using FruitMachine.Game.Machine.Core;
+using FruitMachine.Game.Menu;
 using FruitMachine.Game.Online;
 using FruitMachine.Game.Online.Leaderboards;
 using FruitMachine.Platform.Device;
 using FruitMachine.Protocol;
 using FruitMachine.Scripting;
+using FruitMachine.Scripting.Players;
+using FruitMachine.Scripting.Simulation;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Game.Tests.Online;
 
-/// <summary>Challenges played on the machine screen against the real game server.</summary>
+/// <summary>Challenges claimed in the lobby and played on the machine screen against the real game server, which plays each score back.</summary>
 public sealed class ChallengeServerTests
 {
     private const string Lock = "POST /android/arcade_functions.php?action=2";
@@ -17,31 +19,26 @@ public sealed class ChallengeServerTests
     private const string Score = "POST /android/weekly.php";
 
     [Fact]
-    public async Task A_challenge_won_on_its_last_credit_locks_its_machine_and_puts_the_score_on_the_weekly_table()
+    public async Task An_honest_challenge_is_recorded_with_the_bank_the_game_showed_and_its_machine_keeps_the_money_it_ended_with()
     {
         await using var rig = await ServerRig.StartAsync();
         var m = Enter(rig, 3, "Alice");
 
-        // The first game finds the fifty credits untouched and locks the instance.
-        rig.Game.Tap(m.StartButton);
-        Assert.Equal([Lock], rig.Sent);
-        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 10));
-        rig.Settle();
-
-        WinThreePoundsOnTheLastCredit(rig, m);
+        ChallengePlay.ToItsEnd(rig.Game, () => Thread.Sleep(0));
 
         Assert.True(rig.UntilAnswered(() => m.panel_leaderboard_score.Active), "no score panel; sent: " + string.Join(", ", rig.Sent));
-        Assert.Equal("Congratulations, Alice!  Your score of £3 was updated on the weekly and all-time leaderboards!", m.score_yes.Text);
-        Assert.Equal([Lock, Score], rig.Sent);
-        Assert.Equal((1, "3"), (rig.Game.Store.GetInt("c_finished"), rig.Game.Store.GetString("currentscore")));
-        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/clap");
-        Assert.False(rig.Ask<ArcadeStatus>(rig.Client.GetArcadeInfo).Machines.Single(x => x.Number == 3).IsInUse);
+        var score = (long)Math.Truncate(m.bank);
+        Assert.Equal("Congratulations, Alice!  Your score of £" + score + " was updated on the weekly and all-time leaderboards!", m.score_yes.Text);
+        Assert.Equal([Lock, Score], rig.Sent.Where(s => s is Lock or Score or Release));
+        Assert.Equal((1, score.ToString(System.Globalization.CultureInfo.InvariantCulture)), (rig.Game.Store.GetInt("c_finished"), rig.Game.Store.GetString("currentscore")));
+        Assert.Equal([("Alice", score.ToString(System.Globalization.CultureInfo.InvariantCulture))], Rows(rig.Ask<LeaderboardResult>(done => rig.Client.GetAllTimeScores(true, "Alice", "", done))));
+        var next = rig.Ask<ClaimResult>(done => rig.Client.ClaimMachine(3, "Cy", done));
+        Assert.Equal(new MachineMoney(m.money_in, m.money_out, m.win_bank, m.streak_bank, m.cashpot, m.reserve_cashpot), next.Money);
 
         rig.Game.Tap("button_submit_highscore");
         Assert.True(rig.UntilAnswered(() => rig.Game.Screen is qz_Weekly { scoreparent.Rows.Count: 1 }));
         var row = (qz_Weekly_Fill)((qz_Weekly)rig.Game.Screen).scoreparent.Rows[0];
-        Assert.Equal(("#1", "Alice", "£3"), (row.rank.Text, row.playername.Text, row.score.Text));
-        Assert.Equal(qz_Weekly_Fill.OwnRow, row.playername.Color);
+        Assert.Equal(("#1", "Alice", "£" + score), (row.rank.Text, row.playername.Text, row.score.Text));
         Assert.DoesNotContain(Release, rig.Sent);
     }
 
@@ -50,8 +47,8 @@ public sealed class ChallengeServerTests
     {
         await using var rig = await ServerRig.StartAsync();
         var m = Enter(rig, 5, "Bob");
-
-        rig.Game.Tap(m.StartButton);
+        TapWhenReachable(rig, rig.Game.FindButton("button_start_challenege"));
+        TapWhenReachable(rig, m.StartButton);
 
         // The game's stake was the last credit there was.
         m.credits = 0;
@@ -59,77 +56,65 @@ public sealed class ChallengeServerTests
         rig.Settle();
 
         Assert.Equal("Unlucky Bob, you did not win anything!!", m.score_no.Text);
-        Assert.Equal([Lock, Release], rig.Sent);
-        Assert.Contains(rig.Game.Audio.Played, p => p.Path == "qz_sounds/lose");
+        Assert.Contains(Release, rig.Sent);
+        Assert.DoesNotContain(Score, rig.Sent);
         Assert.Equal(0, rig.Game.Store.GetInt("c_finished"));
-        Assert.False(m.StartButton.Pressable);
 
         var next = rig.Ask<ClaimResult>(done => rig.Client.ClaimMachine(5, "Cy", done));
-        Assert.True(next.Claimed);
-        Assert.Equal(200.50, next.Money!.MoneyIn);
+        Assert.Equal(m.money_in, next.Money!.MoneyIn);
     }
 
-    [Fact]
-    public async Task A_score_sent_after_the_machine_was_given_back_is_not_accepted_and_the_end_panel_says_so()
+    public static TheoryData<string, Refusal> Refused => new()
+    {
+        { "the player left the game alone for longer than the server keeps a machine", Refusal.HoldEnded },
+        { "the game's bank was changed behind the machine's back", Refusal.NotReplayed },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task A_score_the_server_would_not_take_is_not_accepted_and_the_end_panel_says_why(string what, Refusal refusal)
     {
         var serverTime = new ManualTimeProvider(DateTimeOffset.UtcNow);
         await using var rig = await ServerRig.StartAsync(serverTime);
         var m = Enter(rig, 3, "Alice");
-        rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.StartButton.Pressable, 10));
-        rig.Settle();
+        if (refusal == Refusal.HoldEnded)
+        {
+            serverTime.Advance(TimeSpan.FromMinutes(16).TotalSeconds);
+        }
+        else
+        {
+            m.bank = 100;
+        }
 
-        // The player left the game alone for longer than the server keeps a machine in play.
-        serverTime.Advance(TimeSpan.FromMinutes(16).TotalSeconds);
-        WinThreePoundsOnTheLastCredit(rig, m);
+        ChallengePlay.ToItsEnd(rig.Game, () => Thread.Sleep(0));
 
-        Assert.True(rig.UntilAnswered(() => m.panel_leaderboard_end.Active), "no end panel; sent: " + string.Join(", ", rig.Sent));
-        Assert.Equal(qz_ReelController.ScoreRefusedText("Alice", 3, Refusal.HoldEnded), m.score_no.Text);
+        Assert.True(rig.UntilAnswered(() => m.panel_leaderboard_end.Active), what + ": no end panel; sent: " + string.Join(", ", rig.Sent));
+        Assert.Equal(qz_ReelController.ScoreRefusedText("Alice", (long)Math.Truncate(m.bank), refusal), m.score_no.Text);
         Assert.False(m.panel_leaderboard_score.Active);
-        Assert.Equal("", rig.Game.Store.GetString("currentscore"));
+        Assert.Equal("0", rig.Game.Store.GetString("currentscore"));
         Assert.Empty(rig.Ask<LeaderboardResult>(done => rig.Client.GetWeeklyScores(true, "Alice", "", done)).Rows);
     }
 
-    // Forty-eight games on, the last credit: reels 1 and 3 held on cherries, reel 2 lands on them,
-    // and the £3 is collected at the gamble, which ends the challenge with a bank of £3.
-    private static void WinThreePoundsOnTheLastCredit(ServerRig rig, qz_ReelController m)
-    {
-        m.credits = 1;
-        (m.reel1pos, m.reel2pos, m.reel3pos, m.reel4pos) = (5, 9, 5, 1);
-        m.assign_fruit();
-        m.hold1 = m.hold3 = "true";
-        rig.Game.Random.Enqueue(0, 0, 0, 0);
-        rig.Game.Tap(m.StartButton);
-        Assert.True(rig.Game.Until(() => m.IsTimerRunning(nameof(qz_ReelController.hilo_gamble_timer)), 10), "the win did not reach the gamble");
-        Assert.Equal(0, m.credits);
-        rig.Game.Tap(m.CancelButton);
-    }
-
-    // The machine as the lobby leaves it: the instance claimed by the game's device under the player's name, its money stored.
+    // The lobby as a player goes through it: the arcade opened from the menu, the machine's play
+    // button, the claim, and the machine screen it leads to.
     private static qz_ReelController Enter(ServerRig rig, int machine, string name)
     {
-        var claim = rig.Ask<ClaimResult>(done => rig.GameDevice.ClaimMachine(machine, name, done));
-        Assert.True(claim.Claimed);
-        var store = rig.Game.Store;
-        var money = claim.Money!;
-        store.SetString("game_type", "leaderboard");
-        store.SetInt("machine_no", machine);
-        store.SetString("playername", name);
-        store.SetInt("credits", 50);
-        store.SetString("bank", "0");
-        foreach (var (key, value) in new[]
-                 {
-                     ("money_in", money.MoneyIn), ("money_out", money.MoneyOut), ("win_bank", money.WinBank),
-                     ("streak_bank", money.StreakBank), ("cashpot", money.Cashpot), ("reserve_cashpot", money.ReserveCashpot),
-                 })
-        {
-            store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
-        }
-
-        store.SetString("hopper", "350");
-        rig.Game.Start();
-        rig.Game.Frames(20);
-        rig.Game.Tap("button_start_challenege");
-        return rig.Game.Machine;
+        var game = rig.Game;
+        game.Store.SetInt("firstrun", 1);
+        game.Store.SetString("playername", name);
+        game.Start(qz_MenuController.ScreenName);
+        TapWhenReachable(rig, game.FindButton("challenge_button"));
+        Assert.True(rig.UntilAnswered(() => ((qz_MenuController)game.Screen).label_machine_status[machine - 1].Text == "Available"), "the lobby never showed the machine free");
+        TapWhenReachable(rig, game.FindButton("play_" + machine));
+        Assert.True(rig.UntilAnswered(() => game.Screen is qz_ReelController), "the claim never opened the machine; sent: " + string.Join(", ", rig.Sent) + "; log: " + string.Join(" / ", game.Log.Lines));
+        return game.Machine;
     }
+
+    private static void TapWhenReachable(ServerRig rig, Platform.Scene.Button button)
+    {
+        Assert.True(rig.UntilAnswered(() => MachineState.Reachable(rig.Game, button)), button.Name + " never took a press");
+        rig.Game.Tap(button);
+    }
+
+    private static IEnumerable<(string, string)> Rows(LeaderboardResult r) => r.Rows.Select(row => (row.Name, row.Score));
 }

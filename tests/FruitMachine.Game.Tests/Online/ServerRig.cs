@@ -2,6 +2,7 @@ using FruitMachine.Game.Online;
 using FruitMachine.Platform.Net;
 using FruitMachine.Platform.Time;
 using FruitMachine.Server.Hosting;
+using FruitMachine.Server.Protocol;
 using FruitMachine.Scripting;
 using FruitMachine.Testing;
 
@@ -50,6 +51,9 @@ internal sealed class ServerRig : IAsyncDisposable
             RateLimitPermits = 0,
             Time = serverTime ?? TimeProvider.System,
             Log = _ => { },
+
+            // The harness plays a challenge in a second, which a player takes minutes over; seed 11 leads to a score.
+            Challenges = ChallengeChecks.Default with { TimeCheck = false, Seeds = () => 11 },
         });
         return new ServerRig(directory, server);
     }

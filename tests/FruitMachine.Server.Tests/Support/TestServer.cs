@@ -3,6 +3,7 @@ using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Platform.Net;
 using FruitMachine.Game.Online;
 using FruitMachine.Server.Hosting;
+using FruitMachine.Server.Protocol;
 
 namespace FruitMachine.Server.Tests.Support;
 
@@ -68,6 +69,9 @@ internal sealed class TestServer : IAsyncDisposable
 
             // Most tests look for every refusal's line; the ones about holding lines back set their window.
             RequestLogWindow = TimeSpan.Zero,
+
+            // Most tests are about what becomes of a score once taken; the ones about taking it play challenges.
+            Challenges = ChallengeChecks.Default with { TrustScores = true },
         };
         var server = await GameServerHost.StartAsync(adjust is null ? options : adjust(options));
         return new TestServer(directory, options.DatabasePath, server, clock, requests, log);

@@ -107,7 +107,7 @@ public sealed partial class qz_ReelController
         spins_since_submission += 1;
 
         // At 25 or more, so a report skipped while offline or nameless goes with the next game that can send it.
-        if (spins_since_submission >= 25 && playername is not ("" or " ") && Services.Reachability.IsReachable)
+        if (spins_since_submission >= 25 && playername is not ("" or " ") && Network.IsReachable)
         {
             StartRoutine(SubmitSpins(playername));
             spins_since_submission = 0;

@@ -182,7 +182,7 @@ public sealed partial class qz_ReelController
     /// <summary>A uniform whole number below <paramref name="n"/> that is none of the ascending <paramref name="excluded"/>.</summary>
     public int random_except_list(int n, IReadOnlyList<int> excluded)
     {
-        var result = Services.Random.Next(0, n - excluded.Count);
+        var result = Chances.Next(0, n - excluded.Count);
         foreach (var value in excluded)
         {
             if (value <= result)

@@ -33,6 +33,7 @@ public sealed partial class qz_ReelController : QuickGameScreen
 
     public override void Start()
     {
+        BeginChallengeRecord();
         MachineLayout.Build(this);
         start_up();
     }
@@ -61,7 +62,7 @@ public sealed partial class qz_ReelController : QuickGameScreen
     public override bool ChecksWithoutInput => false;
 
     /// <summary>A uniform whole number with Low ≤ n &lt; High; every chance of the machine is drawn here.</summary>
-    public int RandNumber(int Low, int High) => Services.Random.Next(Low, High);
+    public int RandNumber(int Low, int High) => Chances.Next(Low, High);
 
     public void check_game_type()
     {
