@@ -88,6 +88,14 @@ public abstract class ScreenController
             type => type.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(ScreenController));
     }
 
+    /// <summary>Runs last in every frame, after the timers and routines: settles what is shown of what they wrote.</summary>
+    protected virtual void Present()
+    {
+    }
+
+    /// <summary>Whether <see cref="Present"/> still holds back a look it will show in a later frame, though nothing else happens.</summary>
+    protected virtual bool PresentPending => false;
+
     internal void RunFrame(bool backPressed)
     {
         BackKeyPressed = backPressed;
@@ -95,10 +103,11 @@ public abstract class ScreenController
         BackKeyPressed = false;
         Timers.Dispatch();
         Routines.Resume();
+        Present();
     }
 
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>
-    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
+    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !PresentPending && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
 
     internal void End()
     {

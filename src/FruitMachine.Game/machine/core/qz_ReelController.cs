@@ -34,6 +34,7 @@ public sealed partial class qz_ReelController : QuickGameScreen
     public override void Start()
     {
         MachineLayout.Build(this);
+        StartLamps();
         start_up();
     }
 
