@@ -63,8 +63,8 @@ public sealed class HelpOverlayTests
 
     // The menu's keys are the README's: R only while its button shows, once more than 600 games are played.
     [Theory]
-    [InlineData(40, "Space / Enter|A|W|T|S|O|F|H|B|X|G")]
-    [InlineData(700, "Space / Enter|A|W|T|S|O|F|H|B|X|G|R")]
+    [InlineData(40, "Space / Enter|A|W|T|S|O|F|L|H|B|X|G")]
+    [InlineData(700, "Space / Enter|A|W|T|S|O|F|L|H|B|X|G|R")]
     public void The_menus_help_lists_its_buttons(int gamesPlayed, string keys)
     {
         var game = new GameHarness();
