@@ -93,8 +93,8 @@ public abstract class ScreenController
     {
     }
 
-    /// <summary>Whether <see cref="Present"/> still holds back a look it will show in a later frame, though nothing else happens.</summary>
-    protected virtual bool PresentPending => false;
+    /// <summary>Whether <see cref="Present"/> would change what is shown in a frame at that time, though nothing else happens.</summary>
+    protected virtual bool PresentsAt(double now) => false;
 
     internal void RunFrame(bool backPressed)
     {
@@ -107,7 +107,7 @@ public abstract class ScreenController
     }
 
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>
-    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !PresentPending && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
+    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !PresentsAt(now) && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
 
     internal void End()
     {

@@ -46,6 +46,12 @@ public sealed partial class qz_ReelController : QuickGameScreen
             return;
         }
 
+        if (AttractShowRunning)
+        {
+            end_attract_show();
+            return;
+        }
+
         if (TopPanel == wintable)
         {
             close_wintable();

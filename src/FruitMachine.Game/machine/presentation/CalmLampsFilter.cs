@@ -6,7 +6,7 @@ namespace FruitMachine.Game.Machine.Presentation;
 /// Calm lamps: stands between what the machine writes to its lamps and what is drawn. Lamps that
 /// change between lit and dark in one frame over more than a large area show at most once in
 /// <see cref="LampFlashRule.LeastGap"/>; in between, the largest of those groups keep the look they
-/// showed, and the rest show as written, so small lamps and buttons keep their rates. The machine's
+/// showed, and the rest show as given, so small lamps and buttons keep their rates. The machine's
 /// own fields, timers and lamps are never touched: only each lamp's shown look.
 /// </summary>
 public sealed class CalmLampsFilter
@@ -28,13 +28,14 @@ public sealed class CalmLampsFilter
     /// <summary>Whether some lamp still shows a look held back, to be let through in a later frame.</summary>
     public bool Holding { get; private set; }
 
-    /// <summary>Settles what every lamp shows at the end of a frame at <paramref name="now"/>.</summary>
-    public void Present(double now)
+    /// <summary>Settles what every lamp shows at the end of a frame at <paramref name="now"/>, of the looks <paramref name="source"/> gives.</summary>
+    /// <param name="source">The look each lamp would show without calm lamps: the one written, or the attract show's.</param>
+    public void Present(double now, Func<Image, ImageLook> source)
     {
         var total = 0.0;
         for (var g = 0; g < groups.Count; g++)
         {
-            flipped[g] = FlippedArea(g);
+            flipped[g] = FlippedArea(g, source);
             total += flipped[g];
         }
 
@@ -64,19 +65,19 @@ public sealed class CalmLampsFilter
             }
             else
             {
-                ShowAsWritten(g);
+                ShowAsGiven(g, source);
             }
         }
     }
 
-    private double FlippedArea(int g)
+    private double FlippedArea(int g, Func<Image, ImageLook> source)
     {
         var area = 0.0;
         var lamps = groups[g].Lamps;
         for (var i = 0; i < lamps.Count; i++)
         {
             var lamp = lamps[i];
-            if (LampFlashRule.IsLit(lamp, lamp.WrittenLook) != LampFlashRule.IsLit(lamp, shown[g][i]))
+            if (LampFlashRule.IsLit(lamp, source(lamp)) != LampFlashRule.IsLit(lamp, shown[g][i]))
             {
                 area += LampFlashRule.Area(lamp);
             }
@@ -95,13 +96,13 @@ public sealed class CalmLampsFilter
         }
     }
 
-    private void ShowAsWritten(int g)
+    private void ShowAsGiven(int g, Func<Image, ImageLook> source)
     {
         var lamps = groups[g].Lamps;
         for (var i = 0; i < lamps.Count; i++)
         {
-            shown[g][i] = lamps[i].WrittenLook;
-            lamps[i].ShownLook = null;
+            shown[g][i] = source(lamps[i]);
+            lamps[i].ShownLook = shown[g][i] == lamps[i].WrittenLook ? null : shown[g][i];
         }
     }
 }

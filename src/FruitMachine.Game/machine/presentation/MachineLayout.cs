@@ -252,12 +252,13 @@ public static class MachineLayout
         c.blackout = root.Add(Overlay("blackout", new Color32(0, 0, 0, 170)));
 
         c.wintable = root.Add(PayTablePicture());
-        var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(330, 866, 160, 66), "CLOSE", 24));
+        var close = c.wintable.Add(CabinetButton("wintable_close", new Rect(240, 866, 160, 66), "CLOSE", 24));
         close.Keys.Add("p");
         close.Keys.Add("c");
         close.Caption = "close the pay table";
         close.Click += c.close_wintable;
-        var rulesButton = c.wintable.Add(CabinetButton("wintable_rules", new Rect(150, 866, 160, 66), "RULES", 24));
+        // In the table's top corner, clear of where the cabinet's buttons lie under the table.
+        var rulesButton = c.wintable.Add(CabinetButton("wintable_rules", new Rect(486, 18, 136, 56), "RULES", 22));
         rulesButton.Keys.Add("r");
         rulesButton.Caption = "the rules of the machine";
         rulesButton.Click += c.open_rules;
@@ -288,6 +289,8 @@ public static class MachineLayout
         PanelButton(c.panel_leaderboard_score, "button_submit_highscore", "LEADERBOARD", OnlySlot, "space", c.button_submit_highscore, "_green", "show the leaderboard");
 
         c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
+        c.attract_cover = root.Add(new Button("attract_cover", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight)) { Color = Unseen, Active = false, Caption = "end the attract show" });
+        c.attract_cover.Click += c.end_attract_show;
     }
 
     // The rules panel: a page's title, its text, where it stands, and the buttons that turn the pages.

@@ -19,6 +19,8 @@ public sealed class CalmLampsFilterTests
         filter = new CalmLampsFilter([new LampGroup("board", [board]), new LampGroup("buttons", [button])]);
     }
 
+    private static ImageLook Written(Image lamp) => lamp.WrittenLook;
+
     private static void Toggle(Image lamp) => lamp.Color = lamp.Color == Lit ? Dark : Lit;
 
     private static bool Shown(Image lamp) => LampFlashRule.IsLit(lamp, lamp.DrawnLook);
@@ -35,7 +37,7 @@ public sealed class CalmLampsFilterTests
                 Toggle(board);
             }
 
-            filter.Present(frame / 60.0);
+            filter.Present(frame / 60.0, Written);
             if (Shown(board) != before)
             {
                 (before, changes) = (Shown(board), [.. changes, frame]);
@@ -47,7 +49,7 @@ public sealed class CalmLampsFilterTests
 
         for (var frame = 121; frame <= 132; frame++)
         {
-            filter.Present(frame / 60.0);
+            filter.Present(frame / 60.0, Written);
         }
 
         Assert.Equal(LampFlashRule.IsLit(board, board.WrittenLook), Shown(board));
@@ -59,11 +61,11 @@ public sealed class CalmLampsFilterTests
     public void A_button_keeps_its_rate_while_a_large_change_waits()
     {
         Toggle(board);
-        filter.Present(1.0);
+        filter.Present(1.0, Written);
         var written = board.Color;
         Toggle(board);
         Toggle(button);
-        filter.Present(1.0 + (1 / 60.0));
+        filter.Present(1.0 + (1 / 60.0), Written);
 
         Assert.True(filter.Holding);
         Assert.Equal(written, board.ShownLook!.Value.Color);
@@ -78,7 +80,7 @@ public sealed class CalmLampsFilterTests
         for (var frame = 1; frame <= 30; frame++)
         {
             Toggle(button);
-            filter.Present(frame / 60.0);
+            filter.Present(frame / 60.0, Written);
             Assert.Equal(button.Color == Lit, Shown(button));
         }
 
