@@ -7,13 +7,15 @@ namespace FruitMachine.Scripting.Lamps;
 /// <summary>
 /// A long seeded session played by the offer-taking player with the flash meter on the lamps: a new
 /// machine every thousand games; through the test panel, every hundredth game starts with the pots a
-/// pound short and every hundredth but fifty with THREE IN A ROW, so the cashpot shows and the board
-/// come round too.
+/// pound short and two in every hundred with THREE IN A ROW, and on the board the test panel
+/// adds rungs until the feature is taken on each rung in turn, so the cashpot shows, the board and
+/// every game of the ladder come round too.
 /// </summary>
 public static class FlashSession
 {
     public const int MachineGames = 1000;
     public const int PanelEvery = 100;
+    public const int RowEvery = 50;
 
     /// <param name="done">Told of each game played.</param>
     public static (FlashMeter Meter, FeatureTally Features) Run(int games, int seed, bool calmLamps, Action? done = null)
@@ -23,13 +25,13 @@ public static class FlashSession
         var modes = calmLamps ? new HashSet<string> { CalmLampsSetting.RunMode } : null;
         // Each machine's clock starts again at 0; the meter takes the machines one after another.
         var (timeBefore, framesBefore) = (0.0, 0L);
+        var player = new LadderTaker(PlayerStrategies.Create(PlayerStrategies.Take, seed));
         for (var played = 0; played < games; played += MachineGames)
         {
             var machine = played / MachineGames;
             var harness = MachineGame.NewMachine(Seeds.Derive(seed, machine, 0), modes);
             var (time, frames) = (timeBefore, framesBefore);
             harness.LampChanged += c => meter.Add(c with { Time = c.Time + time, Frame = c.Frame + frames });
-            var player = PlayerStrategies.Create(PlayerStrategies.Take, Seeds.Derive(seed, machine, 1));
             for (var game = played; game < Math.Min(games, played + MachineGames); game++)
             {
                 harness.Machine.cheat_mode = true;
@@ -37,7 +39,7 @@ public static class FlashSession
                 {
                     harness.Machine.Cheat_Button6();
                 }
-                else if (game % PanelEvery == (PanelEvery / 2) - 1)
+                else if (game % RowEvery == (RowEvery / 2) - 1)
                 {
                     harness.Machine.cheatbutton_pressed();
                 }
