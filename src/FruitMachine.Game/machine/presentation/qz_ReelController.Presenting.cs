@@ -79,6 +79,7 @@ public sealed partial class qz_ReelController
 
     private static void ShowLook(Image image, ImageLook look) => image.ShownLook = look == image.WrittenLook ? null : look;
 
+    // The cheap test first: the panels are looked for only while the machine waits for a stake.
     private bool Resting => WaitingForAStake && TopPanel is null;
 
     private void WatchForTheAttractShow(double now)
