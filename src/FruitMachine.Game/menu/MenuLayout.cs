@@ -1,4 +1,5 @@
 using FruitMachine.Game.Common;
+using FruitMachine.Game.Machine.Presentation;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Scene;
@@ -33,6 +34,9 @@ public static class MenuLayout
         BuildAudio(c);
         BuildPanels(c, root);
         c.blackout2 = ScreenKit.Overlay(root, "blackout2", Color32.Black);
+        c.attract_line = ScreenKit.Text(root, "attract_line", new Rect(40, 1212, 640, 36), "", 24, ScreenKit.Caption);
+        c.attract_line.Active = false;
+        c.attract_cover = AttractShow.AddCover(root, c.end_attract_show);
     }
 
     private static void BuildGameButtons(qz_MenuController c, ScreenObject root)

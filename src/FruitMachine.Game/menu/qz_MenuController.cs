@@ -62,6 +62,7 @@ public sealed partial class qz_MenuController : QuickGameScreen
     public override void Start()
     {
         MenuLayout.Build(this);
+        StartTheAttractShow();
         ShowTheBundleControls();
         HideThePanels();
         LoadTheSavedState();
@@ -128,7 +129,11 @@ public sealed partial class qz_MenuController : QuickGameScreen
 
     public override void Update()
     {
-        if (BackKeyPressed)
+        if (BackKeyPressed && AttractShowRunning)
+        {
+            end_attract_show();
+        }
+        else if (BackKeyPressed)
         {
             back_key();
         }

@@ -1,4 +1,5 @@
 using FruitMachine.Platform.Scene;
+using FruitMachine.Platform.Screens;
 
 namespace FruitMachine.Game.Machine.Presentation;
 
@@ -11,16 +12,17 @@ namespace FruitMachine.Game.Machine.Presentation;
 /// <param name="cells">The dot-matrix line's cells, left to right.</param>
 /// <param name="chases">Rows of lamps the chase's light runs along, each from its first lamp.</param>
 /// <param name="cellImage">The picture of a character on a cell.</param>
-public sealed class AttractShow(IReadOnlyList<Image> cells, IReadOnlyList<IReadOnlyList<Image>> chases, Func<char, string> cellImage, Color32 lit, Color32 dark)
+/// <param name="chaseStep">How long the chase's light stays on a lamp: far slower than a flash.</param>
+public sealed class AttractShow(IReadOnlyList<Image> cells, IReadOnlyList<IReadOnlyList<Image>> chases, Func<char, string> cellImage, Color32 lit, Color32 dark, double chaseStep)
 {
+    /// <summary>Turns the attract show off for a run, for scripts that must idle at rest as the spec has it.</summary>
+    public const string OffMode = "no-attract-show";
+
     /// <summary>Seconds at rest, waiting for a stake, before the show starts.</summary>
     public const double IdleSeconds = 60;
 
     /// <summary>How long each message stays on the line.</summary>
     public const double MessageSeconds = 2.5;
-
-    /// <summary>How long the chase's light stays on a lamp: far slower than a flash.</summary>
-    public const double ChaseStep = 0.15;
 
     private readonly Dictionary<Image, int> chasePlace = chases
         .SelectMany(chase => chase.Select((lamp, i) => (lamp, i)))
@@ -40,6 +42,32 @@ public sealed class AttractShow(IReadOnlyList<Image> cells, IReadOnlyList<IReadO
 
     public void End() => Running = false;
 
+    /// <summary>Adds the show's cover to a screen, hidden: transparent, over the whole canvas, its press ending the show.</summary>
+    public static Button AddCover(ScreenObject root, Action endTheShow)
+    {
+        var cover = root.Add(new Button("attract_cover", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight))
+        {
+            Color = new Color32(0, 0, 0, 0),
+            Active = false,
+            Caption = "end the attract show",
+        });
+        cover.Click += endTheShow;
+        return cover;
+    }
+
+    /// <summary>Puts the cover over the screen with every key its buttons carry, so the first input reaches the cover alone.</summary>
+    public static void RaiseCover(Button cover, ScreenObject root)
+    {
+        cover.Keys.Clear();
+        foreach (var key in root.Descendants().OfType<Button>().Where(b => b != cover).SelectMany(b => b.Keys).Distinct())
+        {
+            cover.Keys.Add(key);
+        }
+
+        cover.Active = true;
+        cover.BringToFront();
+    }
+
     /// <summary>The message on the line at <paramref name="now"/>.</summary>
     public string MessageAt(double now) => messages.Count == 0 ? "" : messages[(int)((now - startedAt) / MessageSeconds) % messages.Count];
 
@@ -53,7 +81,7 @@ public sealed class AttractShow(IReadOnlyList<Image> cells, IReadOnlyList<IReadO
 
         if (chasePlace.TryGetValue(image, out var place))
         {
-            var step = (int)((now - startedAt) / ChaseStep);
+            var step = (int)((now - startedAt) / chaseStep);
             return image.WrittenLook with { Color = step % ChaseLength == place ? lit : dark };
         }
 

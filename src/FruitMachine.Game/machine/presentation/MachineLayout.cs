@@ -289,8 +289,7 @@ public static class MachineLayout
         PanelButton(c.panel_leaderboard_score, "button_submit_highscore", "LEADERBOARD", OnlySlot, "space", c.button_submit_highscore, "_green", "show the leaderboard");
 
         c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
-        c.attract_cover = root.Add(new Button("attract_cover", new Rect(0, 0, ScreenHost.CanvasWidth, ScreenHost.CanvasHeight)) { Color = Unseen, Active = false, Caption = "end the attract show" });
-        c.attract_cover.Click += c.end_attract_show;
+        c.attract_cover = AttractShow.AddCover(root, c.end_attract_show);
     }
 
     // The rules panel: a page's title, its text, where it stands, and the buttons that turn the pages.

@@ -10,8 +10,8 @@ namespace FruitMachine.Game.Machine.Core;
 /// </summary>
 public sealed partial class qz_ReelController
 {
-    /// <summary>Turns the attract show off for a run, for scripts that must idle at rest as the spec has it.</summary>
-    public const string NoAttractShowMode = "no-attract-show";
+    // The light of the show's chase stays this long on each lamp of the ladders and the trail.
+    private const double AttractChaseStep = 0.15;
 
     private CalmLampsFilter? calmLamps;
     private AttractShow attract = null!;
@@ -73,8 +73,8 @@ public sealed partial class qz_ReelController
     {
         Lamps = LampGroups.Of(this);
         calmLamps = CalmLampsSetting.IsOn(Services) ? new CalmLampsFilter(Lamps) : null;
-        attractEnabled = !Services.RunModes.Contains(NoAttractShowMode);
-        attract = new AttractShow(LED, [[.. cash], [.. feature], [.. trail]], c => CharacterImages + CharacterImageName(c), color_light, color_dark);
+        attractEnabled = !Services.RunModes.Contains(AttractShow.OffMode);
+        attract = new AttractShow(LED, [[.. cash], [.. feature], [.. trail]], c => CharacterImages + CharacterImageName(c), color_light, color_dark, AttractChaseStep);
     }
 
     private static void ShowLook(Image image, ImageLook look) => image.ShownLook = look == image.WrittenLook ? null : look;
@@ -104,14 +104,7 @@ public sealed partial class qz_ReelController
 
     private void BeginAttractShow(double now)
     {
-        attract_cover.Keys.Clear();
-        foreach (var key in Root.Descendants().OfType<Button>().Where(b => b != attract_cover).SelectMany(b => b.Keys).Distinct())
-        {
-            attract_cover.Keys.Add(key);
-        }
-
-        attract_cover.Active = true;
-        attract_cover.BringToFront();
+        AttractShow.RaiseCover(attract_cover, Root);
         attract.Begin(now, AttractMessages());
     }
 

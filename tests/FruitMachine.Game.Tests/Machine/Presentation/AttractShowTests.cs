@@ -80,7 +80,7 @@ public sealed class AttractShowTests
         // The same minute and more at rest, with the show and without; the show's run ends with a key.
         var (withTrace, withoutTrace) = (new StringWriter(), new StringWriter());
         var with = AtRest(withTrace);
-        var without = AtRest(withoutTrace, qz_ReelController.NoAttractShowMode);
+        var without = AtRest(withoutTrace, AttractShow.OffMode);
         foreach (var game in new[] { with, without })
         {
             game.Wait(AttractShow.IdleSeconds + 12);
