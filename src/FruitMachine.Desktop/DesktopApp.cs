@@ -4,6 +4,7 @@ using FruitMachine.Desktop.Hosting;
 using FruitMachine.Desktop.Input;
 using FruitMachine.Desktop.Rendering;
 using FruitMachine.Desktop.Sound;
+using FruitMachine.Game.Machine.Presentation;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Device;
 using FruitMachine.Platform.Diagnostics;
@@ -88,6 +89,7 @@ public sealed class DesktopApp : IDisposable
             Http = Recorded(serverUrl.Length > 0 ? http : OfflineGameHttp.Instance),
             Reachability = Recorded(serverUrl.Length > 0 ? new Reachability(serverUrl) : OfflineGameHttp.Instance),
             ServerBaseUrl = serverUrl,
+            RunModes = options.CalmLamps ? new HashSet<string> { CalmLampsSetting.RunMode } : new HashSet<string>(),
             OpenUrl = new UrlOpener(log).Open,
             Quit = () => loop!.QuitRequested = true,
             Recorder = challenges,

@@ -49,6 +49,11 @@ public sealed class DesktopCommandLine
         Description = "Step the game exactly 1/60 s a frame and draw the frames as fast as the window can, not 60 a second: the same game, played sooner (a --script too; --frames N is N/60 s of game time)",
     };
 
+    private readonly Option<bool> CalmLamps = new("--calm-lamps")
+    {
+        Description = "Calm lamps on for this run, whatever the menu's switch says: no large area of lamps flashes more than three times a second",
+    };
+
     private readonly Option<int?> Seed = new("--seed")
     {
         Description = "Seed the game's chances (with --script, those that follow the script's own), so a run can be repeated; without it a seed is drawn and recorded in the run's replay",
@@ -84,7 +89,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, CalmLamps, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
         };
 
         OptionValues.Text(DataDir, "a folder");
@@ -121,6 +126,7 @@ public sealed class DesktopCommandLine
             Screenshot = result.GetValue(Screenshot),
             Script = result.GetValue(Script),
             FixedStep = result.GetValue(FixedStep),
+            CalmLamps = result.GetValue(CalmLamps),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
             BenchEmpty = result.GetValue(BenchEmpty),

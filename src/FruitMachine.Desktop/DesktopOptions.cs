@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// </summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Calm lamps on for this run, whatever is stored.</summary>
+    public bool CalmLamps { get; init; }
+
     /// <summary>Seed of the draws after a script's own; null draws as the machine does.</summary>
     public int? Seed { get; init; }
 

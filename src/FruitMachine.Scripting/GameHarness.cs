@@ -7,6 +7,7 @@ using FruitMachine.Platform.Scene;
 using FruitMachine.Platform.Screens;
 using FruitMachine.Platform.Storage;
 using FruitMachine.Scripting.Replays;
+using FruitMachine.Scripting.Lamps;
 
 namespace FruitMachine.Scripting;
 
@@ -23,9 +24,11 @@ public sealed class GameHarness : IScriptHost
     /// <param name="http">The game server as the screens reach it; offline unless given.</param>
     /// <param name="reachability">What the screens learn of the network; by default offline without a server, else as the server's address says.</param>
     /// <param name="recordsChallenges">Whether challenges are recorded for their scores; a re-play of one need not record it again.</param>
+    /// <param name="runModes">Modes turned on for this run, as the command line's <c>--calm-lamps</c> turns one on.</param>
+    /// <param name="traceLamps">Whether the trace also has the machine's lamp changes.</param>
     public GameHarness(
         int seed = 1, TextWriter? traceOutput = null, ISettingsStore? store = null, IGameHttp? http = null, string serverBaseUrl = "http://127.0.0.1:1",
-        IReachability? reachability = null, bool recordsChallenges = true)
+        IReachability? reachability = null, bool recordsChallenges = true, IReadOnlySet<string>? runModes = null, bool traceLamps = false)
     {
         Store = new TracingSettingsStore(store ?? new MemorySettingsStore());
         Random = new ScriptedRandomSource(new SeededRandomSource(seed));
@@ -44,6 +47,7 @@ public sealed class GameHarness : IScriptHost
             Reachability = reachability ?? (http is null ? OfflineGameHttp.Instance : new Reachability(serverBaseUrl)),
             ServerBaseUrl = serverBaseUrl,
             Recorder = recordsChallenges ? Recorder : NoPlayRecorder.Instance,
+            RunModes = runModes ?? new HashSet<string>(),
         });
         Recorder.Follow(Host);
         GameScreens.Register(Host);
@@ -64,6 +68,10 @@ public sealed class GameHarness : IScriptHost
             Audio.SoundPlayed += s => trace.Sound(s.Channel, s.Path, s.Loop, s.Pitch);
             Audio.SoundStopped += trace.SoundStop;
             Log.Written += trace.Log;
+            if (traceLamps)
+            {
+                LampChanged += trace.Lamp;
+            }
         }
 
         // A fault the game logs and plays on from is still a fault: the script, test or simulation fails on it.
@@ -77,6 +85,14 @@ public sealed class GameHarness : IScriptHost
     }
 
     public TraceWriter? Trace { get; }
+
+    /// <summary>
+    /// Raised after each frame for every group of the machine's lamps in which a lamp turned lit or dark
+    /// as drawn; the lamps are watched only while something listens.
+    /// </summary>
+    public event Action<LampChange>? LampChanged;
+
+    private LampWatcher? lampWatcher;
 
     public TracingSettingsStore Store { get; }
 
@@ -286,5 +302,24 @@ public sealed class GameHarness : IScriptHost
         Time.Advance(FrameTime);
         Host.RunFrame(FrameTime, input);
         FrameRan?.Invoke();
+        WatchLamps();
+    }
+
+    // A machine's lamps are first seen as they stand, so its start and each new screen count as no change.
+    private void WatchLamps()
+    {
+        if (LampChanged is not { } report || Host.Active is not qz_ReelController machine)
+        {
+            lampWatcher = null;
+            return;
+        }
+
+        if (lampWatcher?.Groups != machine.Lamps)
+        {
+            lampWatcher = new LampWatcher(machine.Lamps);
+            return;
+        }
+
+        lampWatcher.Observe(Host.Clock, report);
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using FruitMachine.CommandLine;
+using FruitMachine.Game.Machine.Presentation;
 using FruitMachine.Platform.Net;
 using FruitMachine.Scripting.Replays;
 using FruitMachine.Scripting.Simulation;
@@ -7,7 +8,7 @@ using FruitMachine.Scripting.Simulation;
 namespace FruitMachine.Scripting;
 
 /// <summary>
-/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL]</c>, or <c>replay FILE</c>. It plays a script
+/// The headless runner's command line: <c>[SCRIPT] [--seed S] [--trace FILE] [--server URL] [--calm-lamps] [--trace-lamps]</c>, or <c>replay FILE</c>. It plays a script
 /// (stdin when none is named) at exactly 1/60 s a frame and writes its trace; without a server it runs offline.
 /// Exit codes: 0 the script ran to its end, 1 a line of it could not run or the game threw, 2 the command line or a file was wrong.
 /// Its <c>simulate</c> command plays many games or soaks the machine (<see cref="SimulateCommand"/>).
@@ -89,12 +90,16 @@ public static class HeadlessCommand
 
             return url;
         });
+        var calmLamps = new Option<bool>("--calm-lamps") { Description = "Calm lamps on for this run: no large area of lamps flashes more than three times a second." };
+        var traceLamps = new Option<bool>("--trace-lamps") { Description = "The trace also has a \"lamp\" event for each group of the machine's lamps that turns lit or dark in a frame." };
         var command = new RootCommand(Description)
         {
             script,
             seed,
             trace,
             server,
+            calmLamps,
+            traceLamps,
         };
         foreach (var misplaced in commands)
         {
@@ -103,12 +108,18 @@ public static class HeadlessCommand
             command.Subcommands.Add(misplaced);
         }
 
-        command.SetAction(parsed => Play(parsed.GetValue(script), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), input, output, error));
+        command.SetAction(parsed => Play(
+            parsed.GetValue(script),
+            new ScriptRun(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(server), parsed.GetValue(calmLamps), parsed.GetValue(traceLamps)),
+            input,
+            output,
+            error));
         return command;
     }
 
-    private static int Play(string? scriptPath, int seed, string? tracePath, string? serverUrl, TextReader input, TextWriter output, TextWriter error)
+    private static int Play(string? scriptPath, ScriptRun run, TextReader input, TextWriter output, TextWriter error)
     {
+        var (seed, tracePath, serverUrl) = (run.Seed, run.TracePath, run.ServerUrl);
         string[] lines;
         try
         {
@@ -134,9 +145,10 @@ public static class HeadlessCommand
         using var http = serverUrl is null ? null : new GameHttp();
         try
         {
+            var modes = run.CalmLamps ? new HashSet<string> { CalmLampsSetting.RunMode } : null;
             var harness = http is null
-                ? new GameHarness(seed, traceOutput)
-                : new GameHarness(seed, traceOutput, http: http, serverBaseUrl: serverUrl!.TrimEnd('/'));
+                ? new GameHarness(seed, traceOutput, runModes: modes, traceLamps: run.TraceLamps)
+                : new GameHarness(seed, traceOutput, http: http, serverBaseUrl: serverUrl!.TrimEnd('/'), runModes: modes, traceLamps: run.TraceLamps);
             new ScriptRunner(harness).Run(lines);
             return 0;
         }
@@ -154,4 +166,7 @@ public static class HeadlessCommand
             }
         }
     }
+
+    /// <summary>How a script is played: its seed, where its trace goes, the server, and the lamps.</summary>
+    private sealed record ScriptRun(int Seed, string? TracePath, string? ServerUrl, bool CalmLamps, bool TraceLamps);
 }

@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using FruitMachine.CommandLine;
+using FruitMachine.Game.Machine.Presentation;
+using FruitMachine.Platform.Screens;
+using FruitMachine.Scripting.Lamps;
 using FruitMachine.Scripting.Players;
 using FruitMachine.Scripting.Simulation;
 using Spectre.Console;
@@ -11,7 +14,7 @@ namespace FruitMachine.Scripting;
 /// <summary>
 /// <c>simulate --games N [--seed S] [--workers W] [--play STRATEGY] [--session G] [--out DIR]</c> plays whole
 /// games headless and reports the return to player; <c>simulate --soak</c> presses at random and checks the
-/// money, the buttons and exceptions. Exit codes: 0 done, 1 a soak check failed, 2 the command line was wrong.
+/// money, the buttons and exceptions; <c>simulate --flash-meter [--calm-lamps]</c> counts the lamps' flashes. Exit codes: 0 done, 1 a soak check failed, 2 the command line was wrong.
 /// </summary>
 public static class SimulateCommand
 {
@@ -35,9 +38,11 @@ public static class SimulateCommand
         var outDir = new Option<string>("--out") { Description = $"Folder for {ReportFile} and {PictureFile}, or for a soak's failure scripts." };
         OptionValues.Text(outDir, "a folder");
         var soak = new Option<bool>("--soak") { Description = "Random presses at random moments; checks the money after every game, that a button comes on within a minute, and that nothing throws." };
+        var flashMeter = new Option<bool>("--flash-meter") { Description = "Instead of the return, the flashes a second of each lamp group in its worst second, over one seeded session of the collector (the test panel's pots short every 100th game)." };
+        var calmLamps = new Option<bool>("--calm-lamps") { Description = "Calm lamps on for the run (with --flash-meter)." };
         var command = new Command("simulate", "Plays whole games headless and reports the return to player, or soaks the machine with random presses.")
         {
-            games, seed, workers, play, session, outDir, soak,
+            games, seed, workers, play, session, outDir, soak, flashMeter, calmLamps,
         };
         command.SetAction(parsed =>
         {
@@ -47,6 +52,11 @@ public static class SimulateCommand
                 error.WriteLine("simulate needs --games N (or --soak)");
                 error.WriteLine("try --help");
                 return HeadlessCommand.UsageError;
+            }
+
+            if (parsed.GetValue(flashMeter))
+            {
+                return RunFlashMeter(parsed.GetValue(games)!.Value, parsed.GetValue(seed), parsed.GetValue(calmLamps), output);
             }
 
             var folder = parsed.GetValue(outDir);
@@ -143,6 +153,19 @@ public static class SimulateCommand
             }
         }
 
+        return 0;
+    }
+
+    private static int RunFlashMeter(int games, int seed, bool calmLamps, TextWriter output)
+    {
+        var console = Console(output);
+        var done = 0L;
+        (FlashMeter Meter, FeatureTally Features) result = (new FlashMeter(), new FeatureTally());
+        WithProgress(console, "flash meter: games", games, 0, () => Interlocked.Read(ref done), () => "",
+            () => result = FlashSession.Run(games, seed, calmLamps, () => Interlocked.Increment(ref done)));
+        output.WriteLine(FormattableString.Invariant($"flash meter: {games:N0} games, seed {seed}, calm lamps {(calmLamps ? "on" : "off")}; large is more than {LampFlashRule.LargeArea:0} of {ScreenHost.CanvasWidth * ScreenHost.CanvasHeight:0} canvas units changed at once"));
+        output.WriteLine(result.Meter.Table());
+        output.WriteLine("features reached: " + string.Join(", ", result.Features.Figures.Where(f => f.Value.Starts > 0).OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => FormattableString.Invariant($"{f.Key} {f.Value.Starts}"))));
         return 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using FruitMachine.Platform.Time;
+using FruitMachine.Scripting.Lamps;
 
 namespace FruitMachine.Scripting;
 
@@ -10,6 +11,8 @@ namespace FruitMachine.Scripting;
 /// </summary>
 public sealed class TraceWriter(TextWriter output, Clock clock)
 {
+    public const string LampEvent = "lamp";
+
     public void Display(string text) => Write("display", w => w.WriteString("text", text));
 
     public void Sound(int channel, string path, bool loop, float pitch) => Write("sound", w =>
@@ -58,6 +61,15 @@ public sealed class TraceWriter(TextWriter output, Clock clock)
         w.WriteNumber("status", status);
         w.WriteString("error", error);
         w.WriteString("text", text);
+    });
+
+    /// <summary>Lamps of a group turned lit or dark as drawn; written only when lamps are traced.</summary>
+    public void Lamp(LampChange change) => Write(LampEvent, w =>
+    {
+        w.WriteString("group", change.Group);
+        w.WriteNumber("area", Math.Round(change.Area));
+        w.WriteNumber("changed", Math.Round(change.ChangedArea));
+        w.WriteNumber("lit", change.Lit);
     });
 
     public void Log(string text) => Write("log", w => w.WriteString("text", text));

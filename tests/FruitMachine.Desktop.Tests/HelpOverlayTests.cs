@@ -15,7 +15,8 @@ public sealed class HelpOverlayTests
     [InlineData("fading in", "", "leave the machine (asks first)")]
     [InlineData("at rest", "P|T|Space / Enter", "leave the machine (asks first)")]
     [InlineData("holds offered", "P|1|2|3|4|T|Space / Enter", "leave the machine (asks first)")]
-    [InlineData("pay table", "P / C", "close the pay table")]
+    [InlineData("pay table", "P / C|R", "close the pay table")]
+    [InlineData("rules", "Right / Space|R / C", "close the rules")]
     [InlineData("question to leave", "Y|N", null)]
     public void The_machine_lists_only_the_keys_that_would_act(string state, string keys, string? escape)
     {
@@ -38,6 +39,10 @@ public sealed class HelpOverlayTests
                 break;
             case "pay table":
                 game.Tap("paytable_button");
+                break;
+            case "rules":
+                game.Tap("paytable_button");
+                game.Key("r");
                 break;
             case "question to leave":
                 game.Back();
@@ -63,8 +68,8 @@ public sealed class HelpOverlayTests
 
     // The menu's keys are the README's: R only while its button shows, once more than 600 games are played.
     [Theory]
-    [InlineData(40, "Space / Enter|A|W|T|S|O|F|H|B|X|G")]
-    [InlineData(700, "Space / Enter|A|W|T|S|O|F|H|B|X|G|R")]
+    [InlineData(40, "Space / Enter|A|W|T|S|O|F|L|H|B|X|G")]
+    [InlineData(700, "Space / Enter|A|W|T|S|O|F|L|H|B|X|G|R")]
     public void The_menus_help_lists_its_buttons(int gamesPlayed, string keys)
     {
         var game = new GameHarness();

@@ -32,6 +32,8 @@ public static class KeyNames
         [KeyboardKey.Q] = "q",
         [KeyboardKey.Up] = "up",
         [KeyboardKey.Down] = "down",
+        [KeyboardKey.Left] = "left",
+        [KeyboardKey.Right] = "right",
         [KeyboardKey.Five] = "5",
         [KeyboardKey.Six] = "6",
         [KeyboardKey.Seven] = "7",
@@ -55,6 +57,8 @@ public static class KeyNames
         "enter" => "Enter",
         "up" => "Up",
         "down" => "Down",
+        "left" => "Left",
+        "right" => "Right",
         _ => name.ToUpperInvariant(),
     };
 }

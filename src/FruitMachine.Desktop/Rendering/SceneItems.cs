@@ -43,8 +43,9 @@ public sealed class SceneItems(Func<string, float, float> measure)
                 items.Add(ScrollPicture(view, rect));
                 break;
             case SceneImage image:
-                AddImage(image, rect, items);
-                tint = image.Color;
+                var look = image.DrawnLook;
+                AddImage(image, look, rect, items);
+                tint = look.Color;
                 break;
             case Label label:
                 AddLabel(label, rect, parentTint, items);
@@ -63,20 +64,20 @@ public sealed class SceneItems(Func<string, float, float> measure)
         }
     }
 
-    private static void AddImage(SceneImage image, Rect rect, List<CanvasItem> items)
+    private static void AddImage(SceneImage image, ImageLook look, Rect rect, List<CanvasItem> items)
     {
-        if (image.Color.A == 0)
+        if (look.Color.A == 0)
         {
             return;
         }
 
-        if (image.Sprite.Length == 0)
+        if (look.Sprite.Length == 0)
         {
-            items.Add(new CanvasItem.Fill(rect, image.Color));
+            items.Add(new CanvasItem.Fill(rect, look.Color));
             return;
         }
 
-        items.Add(new CanvasItem.Picture(IsCounterCell(image) ? LedArt.SevenSegmentFor(image.Sprite) : image.Sprite, rect, image.Color, null));
+        items.Add(new CanvasItem.Picture(IsCounterCell(image) ? LedArt.SevenSegmentFor(look.Sprite) : look.Sprite, rect, look.Color, null));
     }
 
     // A reel strip is placed by its own geometry, the stop under the win line in the window's middle;

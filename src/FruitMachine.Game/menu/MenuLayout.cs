@@ -1,4 +1,5 @@
 using FruitMachine.Game.Common;
+using FruitMachine.Game.Machine.Presentation;
 using FruitMachine.Game.Shell;
 using FruitMachine.Platform.Audio;
 using FruitMachine.Platform.Scene;
@@ -7,7 +8,7 @@ namespace FruitMachine.Game.Menu;
 
 /// <summary>
 /// Builds the main menu on the 720 x 1280 canvas: the logo and last week's winner at the top, the
-/// five game buttons down the middle, the sound switch and the outside links at the foot, and the
+/// five game buttons down the middle, the sound and calm-lamps switches and the outside links at the foot, and the
 /// lobby, name, quit and message panels over it, centred.
 /// </summary>
 public static class MenuLayout
@@ -33,6 +34,9 @@ public static class MenuLayout
         BuildAudio(c);
         BuildPanels(c, root);
         c.blackout2 = ScreenKit.Overlay(root, "blackout2", Color32.Black);
+        c.attract_line = ScreenKit.Text(root, "attract_line", new Rect(40, 1212, 640, 36), "", 24, ScreenKit.Caption);
+        c.attract_line.Active = false;
+        c.attract_cover = AttractShow.AddCover(root, c.end_attract_show);
     }
 
     private static void BuildGameButtons(qz_MenuController c, ScreenObject root)
@@ -47,9 +51,13 @@ public static class MenuLayout
 
     private static void BuildFoot(qz_MenuController c, ScreenObject root)
     {
-        c.soundtext = ScreenKit.Text(root, "soundtext", new Rect(60, 930, 200, 70), "SOUND", 32, ScreenKit.Caption);
-        c.soundonbutton = ScreenKit.PictureButton(root, "soundonbutton", new Rect(280, 930, 160, 70), "on_active", "sound on", c.sound_on, "o");
-        c.soundoffbutton = ScreenKit.PictureButton(root, "soundoffbutton", new Rect(460, 930, 160, 70), "off_deactive", "sound off", c.sound_off, "f");
+        c.soundtext = ScreenKit.Text(root, "soundtext", new Rect(40, 904, 220, 58), "SOUND", 30, ScreenKit.Caption);
+        c.soundonbutton = ScreenKit.PictureButton(root, "soundonbutton", new Rect(280, 904, 160, 58), "on_active", "sound on", c.sound_on, "o");
+        c.soundoffbutton = ScreenKit.PictureButton(root, "soundoffbutton", new Rect(460, 904, 160, 58), "off_deactive", "sound off", c.sound_off, "f");
+        c.calmtext = ScreenKit.Text(root, "calmtext", new Rect(40, 966, 220, 58), "CALM LAMPS", 28, ScreenKit.Caption);
+        c.calmonbutton = ScreenKit.PictureButton(root, "calmonbutton", new Rect(280, 966, 160, 58), "on_deactive", "calm lamps on", c.calm_lamps_on);
+        c.calmoffbutton = ScreenKit.PictureButton(root, "calmoffbutton", new Rect(460, 966, 160, 58), "off_active", "calm lamps off", c.calm_lamps_off);
+        c.calm_note = ScreenKit.Text(root, "calm_note", new Rect(40, 1212, 640, 36), qz_MenuController.CalmLampsNote, 22, ScreenKit.Caption);
 
         c.b_website = ScreenKit.Button(root, "b_website", new Rect(40, 1030, 150, 70), "WEBSITE", "purple", "our website", c.WebsiteButton, "h");
         c.b_facebook = ScreenKit.Button(root, "b_facebook", new Rect(202, 1030, 150, 70), "FACEBOOK", "purple", "facebook page", c.FacebookButton, "b");

@@ -62,12 +62,14 @@ public sealed partial class qz_MenuController : QuickGameScreen
     public override void Start()
     {
         MenuLayout.Build(this);
+        StartTheAttractShow();
         ShowTheBundleControls();
         HideThePanels();
         LoadTheSavedState();
         OfferTheReview();
         StartTheMusic();
         show_sound_switch();
+        show_calm_switch();
         show_last_weeks_winner();
         make_temporary_name();
         clean_stored_name();
@@ -75,14 +77,14 @@ public sealed partial class qz_MenuController : QuickGameScreen
         Extensions.fade_in(blackout2, this);
     }
 
-    /// <summary>Bundled into another app, the menu leads back to its menu instead of showing the links and the sound switch.</summary>
+    /// <summary>Bundled into another app, the menu leads back to its menu instead of showing the links and the switches.</summary>
     private void ShowTheBundleControls()
     {
         var bundled = GlobalVariables.bundle != "false";
         mainmenu.Active = bundled;
         if (bundled)
         {
-            foreach (var o in new ScreenObject[] { b_facebook, b_twitter, b_website, soundonbutton, soundoffbutton, soundtext })
+            foreach (var o in new ScreenObject[] { b_facebook, b_twitter, b_website, soundonbutton, soundoffbutton, soundtext, calmonbutton, calmoffbutton, calmtext })
             {
                 o.Active = false;
             }
@@ -102,7 +104,9 @@ public sealed partial class qz_MenuController : QuickGameScreen
     /// <summary>The stored state, or the first-run values on the very first start.</summary>
     private void LoadTheSavedState()
     {
-        if (Stored.GetInt("firstrun") != 0)
+        var firstStart = Stored.GetInt("firstrun") == 0;
+        calm_note.Active = firstStart && GlobalVariables.bundle == "false";
+        if (!firstStart)
         {
             load_data();
         }
@@ -125,7 +129,11 @@ public sealed partial class qz_MenuController : QuickGameScreen
 
     public override void Update()
     {
-        if (BackKeyPressed)
+        if (BackKeyPressed && AttractShowRunning)
+        {
+            end_attract_show();
+        }
+        else if (BackKeyPressed)
         {
             back_key();
         }

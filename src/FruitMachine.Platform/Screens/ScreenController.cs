@@ -93,6 +93,14 @@ public abstract class ScreenController
             type => type.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(ScreenController));
     }
 
+    /// <summary>Runs last in every frame, after the timers and routines: settles what is shown of what they wrote.</summary>
+    protected virtual void Present()
+    {
+    }
+
+    /// <summary>Whether <see cref="Present"/> would change what is shown in a frame at that time, though nothing else happens.</summary>
+    protected virtual bool PresentsAt(double now) => false;
+
     internal void RunFrame(bool backPressed)
     {
         BackKeyPressed = backPressed;
@@ -101,10 +109,11 @@ public abstract class ScreenController
         Timers.Dispatch();
         Routines.Resume();
         FrameEnded();
+        Present();
     }
 
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>
-    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
+    internal bool IsIdleAt(double now) => !ChecksWithoutInput && !PresentsAt(now) && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
 
     internal void End()
     {

@@ -19,6 +19,9 @@ public sealed class ScreenServices
 
     public required IDiagnosticLog Log { get; init; }
 
+    /// <summary>Modes the command line turned on for this run alone, by name; a screen reads those it knows.</summary>
+    public IReadOnlySet<string> RunModes { get; init; } = new HashSet<string>();
+
     /// <summary>The game server's HTTP client; offline unless the host gives one.</summary>
     public IGameHttp Http { get; init; } = OfflineGameHttp.Instance;
 

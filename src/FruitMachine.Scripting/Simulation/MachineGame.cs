@@ -10,9 +10,10 @@ public static class MachineGame
     public const double MaxSeconds = 600;
 
     /// <summary>Prepares a harness as a player finds a new machine: fifty credits, the screen up, the start button lit.</summary>
-    public static GameHarness NewMachine(int seed)
+    /// <param name="runModes">Modes turned on for the run, as the command line turns them on.</param>
+    public static GameHarness NewMachine(int seed, IReadOnlySet<string>? runModes = null)
     {
-        var harness = new GameHarness(seed);
+        var harness = new GameHarness(seed, runModes: runModes);
         harness.Store.SetInt("credits", 50);
         harness.Start();
         if (!harness.Until(() => MachineState.WaitsForStake(harness.Machine), 10))

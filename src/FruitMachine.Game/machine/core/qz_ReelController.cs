@@ -35,14 +35,21 @@ public sealed partial class qz_ReelController : QuickGameScreen
     {
         BeginChallengeRecord();
         MachineLayout.Build(this);
+        StartLamps();
         start_up();
     }
 
-    /// <summary>The back key closes the pay table when it is on top; else it asks whether to leave the machine, as the menu button does.</summary>
+    /// <summary>The back key closes the pay table or the rules when on top; else it asks whether to leave the machine, as the menu button does.</summary>
     public override void Update()
     {
         if (!BackKeyPressed)
         {
+            return;
+        }
+
+        if (AttractShowRunning)
+        {
+            end_attract_show();
             return;
         }
 
@@ -52,11 +59,17 @@ public sealed partial class qz_ReelController : QuickGameScreen
             return;
         }
 
+        if (TopPanel == rules)
+        {
+            close_rules();
+            return;
+        }
+
         MenuButton();
     }
 
     public override string BackCaption =>
-        TopPanel == wintable ? "close the pay table" : panel_confirm.Active ? "" : "leave the machine (asks first)";
+        TopPanel == wintable ? "close the pay table" : TopPanel == rules ? "close the rules" : panel_confirm.Active ? "" : "leave the machine (asks first)";
 
     /// <summary>The per-frame check answers the back key alone, so a frame without input leaves it idle.</summary>
     public override bool ChecksWithoutInput => false;
@@ -124,7 +137,7 @@ public sealed partial class qz_ReelController : QuickGameScreen
     }
 
     // The panels that stand over the cabinet, each on the dimming blackout.
-    private Image[] Overlays => [panel_gameover, panel_leaderboard_start, panel_leaderboard_end, panel_leaderboard_score, wintable, panel_confirm];
+    private Image[] Overlays => [panel_gameover, panel_leaderboard_start, panel_leaderboard_end, panel_leaderboard_score, wintable, rules, panel_confirm];
 
     /// <summary>
     /// Shows a panel on top, on the blackout, which covers the whole canvas: nothing behind it takes

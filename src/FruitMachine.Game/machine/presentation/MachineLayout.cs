@@ -257,6 +257,12 @@ public static class MachineLayout
         close.Keys.Add("c");
         close.Caption = "close the pay table";
         close.Click += c.close_wintable;
+        // In the table's top corner, clear of where the cabinet's buttons lie under the table.
+        var rulesButton = c.wintable.Add(CabinetButton("wintable_rules", new Rect(486, 18, 136, 56), "RULES", 22));
+        rulesButton.Keys.Add("r");
+        rulesButton.Caption = "the rules of the machine";
+        rulesButton.Click += c.open_rules;
+        BuildRules(c, root);
 
         // A question and its answers only. Leaving is red and staying green, as on the menu's quit question.
         c.panel_confirm = root.Add(Panel("panel_confirm", "Leave the machine?", ShortPanel));
@@ -283,6 +289,32 @@ public static class MachineLayout
         PanelButton(c.panel_leaderboard_score, "button_submit_highscore", "LEADERBOARD", OnlySlot, "space", c.button_submit_highscore, "_green", "show the leaderboard");
 
         c.blackout2 = root.Add(Overlay("blackout2", Color32.Black));
+        c.attract_cover = AttractShow.AddCover(root, c.end_attract_show);
+    }
+
+    // The rules panel: a page's title, its text, where it stands, and the buttons that turn the pages.
+    private static void BuildRules(qz_ReelController c, ScreenObject root)
+    {
+        c.rules = root.Add(new Image("rules", new Rect(40, 150, 640, 960), "ui/panel") { BlocksPointer = true });
+        c.rules_title = c.rules.Add(new Label("rules_title", new Rect(20, 22, 600, 50), "", 32) { Color = TitleGold });
+        c.rules_text = c.rules.Add(new Label("rules_text", new Rect(36, 84, 568, 748), "", 21) { Alignment = TextAlignment.Left });
+        c.rules_page = c.rules.Add(new Label("rules_page", new Rect(20, 836, 600, 26), "", 18) { Color = Caption });
+        c.rules_previous_button = RulesButton(c.rules, "rules_previous", 40, "BACK", "the page before", c.rules_previous, "left");
+        c.rules_next_button = RulesButton(c.rules, "rules_next", 235, "NEXT", "the next page", c.rules_next, "right", "space");
+        RulesButton(c.rules, "rules_close", 430, "CLOSE", "close the rules", c.close_rules, "r", "c");
+    }
+
+    private static Button RulesButton(Image panel, string name, float x, string legend, string caption, Action onClick, params string[] keys)
+    {
+        var button = panel.Add(CabinetButton(name, new Rect(x, 870, 170, 66), legend, 24));
+        foreach (var key in keys)
+        {
+            button.Keys.Add(key);
+        }
+
+        button.Caption = caption;
+        button.Click += onClick;
+        return button;
     }
 
     // What each line pays: three of a kind on reels 1 to 3 or 2 to 4, and four of a kind.
