@@ -98,7 +98,7 @@ public sealed class DesktopCommandLine
         Command = new RootCommand(
             "Vault Raid, a pub fruit machine in a desktop window.\n\n" +
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
-            "2 a bad command line, data folder or script; 3 no display could be opened.")
+            "2 a bad command line, data folder or script; 3 no display could be opened, or none that gives OpenGL.")
         {
             DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
             WriteIcon, InstallDesktopEntry, RemoveDesktopEntry,
