@@ -10,11 +10,16 @@ public static class DataFolder
             return Path.GetFullPath(fromCommandLine);
         }
 
+        return Path.Combine(DataHome(), "fruit-machine");
+    }
+
+    /// <summary>The user's own data folder: $XDG_DATA_HOME, else the platform's local application data (~/.local/share on Linux).</summary>
+    public static string DataHome()
+    {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        return Path.Combine(root, "fruit-machine");
     }
 
     /// <summary>Creates the folder when it is missing; says why it cannot be used, or returns null when it can.</summary>

@@ -47,7 +47,17 @@ public sealed class DesktopApp : IDisposable
         log = new FileLog(Path.Combine(dataFolder, "fruit-machine.log"));
         log.Line($"data folder {dataFolder}");
         store = new FileSettingsStore(Path.Combine(dataFolder, "settings.json"), log);
-        window = new DesktopWindow(options.Width, options.Height, unthrottled: options.FixedStep || options.BenchFrames > 0, log);
+        try
+        {
+            window = new DesktopWindow(options.Width, options.Height, unthrottled: options.FixedStep || options.BenchFrames > 0, log);
+        }
+        catch (StartFaultException e)
+        {
+            log.Line(e.Message);
+            log.Dispose();
+            throw;
+        }
+
         placement = new WindowKeeper(Path.Combine(dataFolder, "window.txt"), log);
         if (!options.SizeGiven)
         {

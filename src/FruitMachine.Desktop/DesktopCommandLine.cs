@@ -82,14 +82,31 @@ public sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string> WriteIcon = new("--write-icon")
+    {
+        Description = "Write the game's icon into a file and quit: a Windows icon of every size for a name ending .ico, else a 256-pixel PNG; needs no display",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<bool> InstallDesktopEntry = new("--install-desktop-entry")
+    {
+        Description = "Put the game in the Linux desktop's menu for this user: write vault-raid.desktop and its icon under $XDG_DATA_HOME (~/.local/share), starting this program, and quit",
+    };
+
+    private readonly Option<bool> RemoveDesktopEntry = new("--remove-desktop-entry")
+    {
+        Description = "Remove the menu entry and icon that --install-desktop-entry wrote, and quit",
+    };
+
     public DesktopCommandLine()
     {
         Command = new RootCommand(
             "Vault Raid, a pub fruit machine in a desktop window.\n\n" +
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
-            "2 a bad command line, data folder or script; 3 no display could be opened.")
+            "2 a bad command line, data folder or script; 3 no display could be opened, or none that gives OpenGL.")
         {
             DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, CalmLamps, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
+            WriteIcon, InstallDesktopEntry, RemoveDesktopEntry,
         };
 
         OptionValues.Text(DataDir, "a folder");
@@ -101,6 +118,7 @@ public sealed class DesktopCommandLine
         OptionValues.WholeNumber(Seed);
         OptionValues.WholeNumber(BenchFrames, least: 1);
         OptionValues.Text(ContactSheet, "a folder");
+        OptionValues.Text(WriteIcon, "a file name");
     }
 
     public RootCommand Command { get; }
@@ -132,6 +150,9 @@ public sealed class DesktopCommandLine
             BenchEmpty = result.GetValue(BenchEmpty),
             RedrawAll = result.GetValue(RedrawAll),
             ContactSheet = result.GetValue(ContactSheet),
+            WriteIcon = result.GetValue(WriteIcon),
+            InstallDesktopEntry = result.GetValue(InstallDesktopEntry),
+            RemoveDesktopEntry = result.GetValue(RemoveDesktopEntry),
         };
     }
 

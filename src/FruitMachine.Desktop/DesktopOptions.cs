@@ -46,4 +46,13 @@ public sealed class DesktopOptions
 
     /// <summary>Write the art's contact sheets into this folder and quit, without a window.</summary>
     public string? ContactSheet { get; init; }
+
+    /// <summary>Write the game's icon into this file (.ico for Windows, else a PNG) and quit.</summary>
+    public string? WriteIcon { get; init; }
+
+    /// <summary>Write the Linux desktop entry and its icon into the user's data folder and quit.</summary>
+    public bool InstallDesktopEntry { get; init; }
+
+    /// <summary>Remove what <see cref="InstallDesktopEntry"/> wrote and quit.</summary>
+    public bool RemoveDesktopEntry { get; init; }
 }

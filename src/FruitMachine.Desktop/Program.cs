@@ -1,5 +1,6 @@
 using FruitMachine.Desktop;
 using FruitMachine.Desktop.Hosting;
+using FruitMachine.Desktop.Install;
 using FruitMachine.Desktop.Tools;
 using FruitMachine.Platform.Diagnostics;
 
@@ -40,6 +41,11 @@ if (options.ContactSheet is { } sheets)
     }
 }
 
+if (InstallCommands.Run(options) is { } installed)
+{
+    return installed;
+}
+
 var dataFolder = DataFolder.Resolve(options.DataDir);
 if (DataFolder.Prepare(dataFolder) is { } folderProblem)
 {
@@ -66,12 +72,25 @@ if (DisplayCheck.Problem() is { } displayProblem)
     return ExitCode.NoDisplay;
 }
 
-if (options.BenchEmpty)
+try
 {
-    using var empty = new DesktopWindow(options.Width, options.Height, unthrottled: false, NullLog.Instance);
-    FrameBenchmark.RunEmpty();
-    return ExitCode.Ended;
-}
+    if (options.BenchEmpty)
+    {
+        using var empty = new DesktopWindow(options.Width, options.Height, unthrottled: false, NullLog.Instance);
+        FrameBenchmark.RunEmpty();
+        return ExitCode.Ended;
+    }
 
-using var app = new DesktopApp(options, dataFolder);
-return app.Run();
+    using var app = new DesktopApp(options, dataFolder);
+    return app.Run();
+}
+catch (StartFaultException e)
+{
+    // The game's own log has the line already; an empty-loop benchmark has no log.
+    if (options.BenchEmpty)
+    {
+        Console.Error.WriteLine(e.Message);
+    }
+
+    return ExitCode.Fault;
+}

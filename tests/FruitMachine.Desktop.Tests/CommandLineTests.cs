@@ -18,6 +18,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--server", "ftp://example.org" }, "--server needs an http or https URL, not 'ftp://example.org'")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script names no file: '/no/such/script.txt'")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder after it")]
+    [InlineData(new[] { "--write-icon" }, "--write-icon needs a file name after it")]
+    [InlineData(new[] { "--install-desktop-entry", "now" }, "'now' is not an option, nor the value of one")]
     [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given 2 times ('a', 'b'): give it once")]
     [InlineData(new[] { "--fullscreen" }, "--fullscreen is not an option")]
     [InlineData(new[] { "--fixed-step", "yes" }, "'yes' is not an option, nor the value of one")]

@@ -1,3 +1,4 @@
+using FruitMachine.Desktop.Art;
 using FruitMachine.Desktop.Input;
 using FruitMachine.Platform.Diagnostics;
 using Raylib_cs;
@@ -11,13 +12,28 @@ public sealed class DesktopWindow : IDisposable
 
     private readonly FramePacer pacer;
 
+    /// <exception cref="StartFaultException">raylib cannot be loaded, or it could not open a window.</exception>
     public DesktopWindow(int width, int height, bool unthrottled, IDiagnosticLog log)
     {
-        NativeLogFilter.Install(log);
+        try
+        {
+            NativeLogFilter.Install(log);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw StartFaultException.LibraryMissing(e);
+        }
+
         // The loop paces itself: it skips presenting unchanged frames, so neither raylib's frame
         // limit nor the swap's wait for the display can set the pace.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new StartFaultException($"the game could not start: no window could be opened ({NativeLogFilter.WindowError ?? "the display or its graphics driver refused one"})");
+        }
+
+        SetIcon();
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -55,5 +71,21 @@ public sealed class DesktopWindow : IDisposable
     {
         Clicks?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var icon = GameIcon.Render(64);
+        fixed (byte* pixels = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 }

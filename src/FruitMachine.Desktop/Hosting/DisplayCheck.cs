@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace FruitMachine.Desktop.Hosting;
 
 /// <summary>
-/// Whether the desktop session can be reached. raylib's window library crashes the process when
-/// the display cannot be opened, so the game opens it once itself first.
+/// Whether the desktop session can be reached and draw with OpenGL. raylib's window library crashes
+/// the process when the display cannot be opened or gives no OpenGL, so the game opens it once itself first.
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -32,8 +32,9 @@ public static partial class DisplayCheck
                 return $"no display: DISPLAY is {display}, but no display answers there. Check that the desktop session is running, or use xvfb-run or FruitMachine.Headless.";
             }
 
+            var problem = OpenGlCheck.Problem(connection, display);
             _ = XCloseDisplay(connection);
-            return null;
+            return problem;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -7,7 +7,7 @@ namespace FruitMachine.Desktop.Hosting;
 
 /// <summary>
 /// Keeps the native libraries' start-up chatter out of the terminal: raylib's INFO and WARNING
-/// lines are dropped and its errors go to the game's log; ALSA's complaints about a machine with
+/// lines are dropped (the window library's first error is kept, for a window that would not open) and its errors go to the game's log; ALSA's complaints about a machine with
 /// no sound card are dropped, since the game logs one line of its own when it runs silent.
 /// </summary>
 public static unsafe partial class NativeLogFilter
@@ -40,7 +40,14 @@ public static unsafe partial class NativeLogFilter
         {
             target?.Line("raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)));
         }
+        else if (level == (int)TraceLogLevel.Warning && WindowError is null && Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)) is { } line && line.StartsWith("GLFW: Error", StringComparison.Ordinal))
+        {
+            WindowError = line;
+        }
     }
+
+    /// <summary>The window library's first error, a warning to raylib and kept out of the terminal; a window that would not open says why with it.</summary>
+    public static string? WindowError { get; private set; }
 
     // ALSA's handler is variadic; the arguments after the format are left unread.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -7,9 +7,10 @@ namespace FruitMachine.Desktop.Tests.EndToEnd;
 /// <summary>Reads the window's screenshots: 8-bit RGB or RGBA PNG, not interlaced, any row filter.</summary>
 public static class PngReader
 {
-    public static Bitmap Read(string path)
+    public static Bitmap Read(string path) => Read(File.ReadAllBytes(path));
+
+    public static Bitmap Read(byte[] bytes)
     {
-        var bytes = File.ReadAllBytes(path);
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         for (var at = 8; at + 8 <= bytes.Length;)

@@ -19,10 +19,11 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts Xvfb on a display number it picks itself and returns once it says it is listening.</summary>
-    public static VirtualDisplay Start(int width = 1280, int height = 1280)
+    /// <param name="serverOptions">Xvfb's own options besides, such as "-extension GLX" for a display without OpenGL.</param>
+    public static VirtualDisplay Start(int width = 1280, int height = 1280, params string[] serverOptions)
     {
         // -displayfd 1: Xvfb chooses a free display and writes its number to standard output when it is ready.
-        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. serverOptions])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
