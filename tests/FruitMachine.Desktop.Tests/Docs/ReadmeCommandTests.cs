@@ -76,6 +76,10 @@ public sealed partial class ReadmeCommandTests
                 }
 
                 break;
+            case "games" or "server" or "emptyloop":
+                // A benchmark runs for minutes and measures the machine it is on, so the tests do not
+                // run it: its project is there, and bench/README.md says what it takes.
+                break;
             default:
                 Assert.Fail($"no check for the project {project}");
                 break;
