@@ -143,6 +143,11 @@ public static class GameServerHost
         var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows);
 
         app.Use((context, next) => Guard(context, next, log, server));
+        if (!string.IsNullOrEmpty(options.ClientSecret))
+        {
+            app.Use(new ClientSecretCheck(options.ClientSecret).Run);
+        }
+
         if (options.RateLimitPermits > 0)
         {
             app.UseRateLimiter();
