@@ -38,7 +38,7 @@ public sealed record GameServerOptions
 
     /// <summary>
     /// How long a cached weekly or all-time reply may be served. Scores recorded by this server
-    /// clear the cache at once; the lifetime bounds how stale a table is when other servers share the database.
+    /// are put into it at once; the lifetime bounds how stale a table is when other servers share the database.
     /// </summary>
     public TimeSpan TableCacheLifetime { get; init; } = TimeSpan.FromMinutes(10);
 
