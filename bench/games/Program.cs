@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using FruitMachine.Platform.Diagnostics;
 using FruitMachine.Scripting;
 
 // bench/games [GAMES] [--seed S]
@@ -64,11 +65,11 @@ Result Measure(GameHarness harness, int count, string name)
     var (frames, skipped, simulated) = (harness.FrameNumber, harness.FramesSkipped, harness.Now);
     var (moneyIn, moneyOut) = (harness.Machine.money_in, harness.Machine.money_out);
     var allocated = GC.GetAllocatedBytesForCurrentThread();
-    var cpu = ThreadCpu.Seconds();
+    var cpu = CpuClock.ThreadSeconds();
     var clock = Stopwatch.StartNew();
     var (wins, gameOvers) = Play(harness, count);
     clock.Stop();
-    cpu = ThreadCpu.Seconds() - cpu;
+    cpu = CpuClock.ThreadSeconds() - cpu;
     allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
     var wall = clock.Elapsed.TotalSeconds;

@@ -57,13 +57,8 @@ public sealed class DesktopCommandLine
 
     private readonly Option<int> BenchFrames = new("--bench-frames")
     {
-        Description = "Measure the first frame, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
+        Description = "Measure the first frame, window ready, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
         HelpName = "N",
-    };
-
-    private readonly Option<bool> BenchEmpty = new("--bench-empty")
-    {
-        Description = "Measure an empty window loop's first frame and its memory after 10 s, print them and quit (what --bench-frames is compared with)",
     };
 
     private readonly Option<bool> RedrawAll = new("--redraw-all")
@@ -84,7 +79,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, Seed, BenchFrames, RedrawAll, ContactSheet,
         };
 
         OptionValues.Text(DataDir, "a folder");
@@ -123,7 +118,6 @@ public sealed class DesktopCommandLine
             FixedStep = result.GetValue(FixedStep),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
-            BenchEmpty = result.GetValue(BenchEmpty),
             RedrawAll = result.GetValue(RedrawAll),
             ContactSheet = result.GetValue(ContactSheet),
         };

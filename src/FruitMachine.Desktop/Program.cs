@@ -1,7 +1,6 @@
 using FruitMachine.Desktop;
 using FruitMachine.Desktop.Hosting;
 using FruitMachine.Desktop.Tools;
-using FruitMachine.Platform.Diagnostics;
 
 NativeHeap.KeepFreedMemory();
 var commandLine = new DesktopCommandLine();
@@ -64,13 +63,6 @@ if (DisplayCheck.Problem() is { } displayProblem)
 {
     Console.Error.WriteLine(displayProblem);
     return ExitCode.NoDisplay;
-}
-
-if (options.BenchEmpty)
-{
-    using var empty = new DesktopWindow(options.Width, options.Height, unthrottled: false, NullLog.Instance);
-    FrameBenchmark.RunEmpty();
-    return ExitCode.Ended;
 }
 
 using var app = new DesktopApp(options, dataFolder);
