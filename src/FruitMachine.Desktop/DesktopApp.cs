@@ -74,8 +74,8 @@ public sealed class DesktopApp : IDisposable
         serverUrl = options.ServerUrl ?? embeddedServer!.Url;
         log.Line(serverUrl.Length > 0 ? $"game server {serverUrl}" : "no game server; challenges and leaderboards are offline");
         // The game's own server listens a moment after the first screen asks it things: those
-        // requests wait for it rather than being refused.
-        http = embeddedServer is null ? new GameHttp() : new GameHttp(new HttpClient(new ServerStartGate(embeddedServer.Ready)));
+        // requests wait for it rather than being refused, and carry the secret it serves.
+        http = embeddedServer is null ? new GameHttp() : new GameHttp(embeddedServer.NewClient());
 
         // One seeded source for every chance, its seed recorded, so a played run can be replayed exactly.
         seed = options.Seed ?? RandomSource.NewSeed();

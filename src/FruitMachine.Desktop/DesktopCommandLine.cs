@@ -62,13 +62,8 @@ public sealed class DesktopCommandLine
 
     private readonly Option<int> BenchFrames = new("--bench-frames")
     {
-        Description = "Measure the first frame, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
+        Description = "Measure the first frame, window ready, the memory after 10 s, and N idle and N spinning frames of the machine against an empty window loop, print the figures and quit",
         HelpName = "N",
-    };
-
-    private readonly Option<bool> BenchEmpty = new("--bench-empty")
-    {
-        Description = "Measure an empty window loop's first frame and its memory after 10 s, print them and quit (what --bench-frames is compared with)",
     };
 
     private readonly Option<bool> RedrawAll = new("--redraw-all")
@@ -105,7 +100,7 @@ public sealed class DesktopCommandLine
             "Exit codes: 0 the game ended normally; 1 a fault stopped it (see fruit-machine.log in the data folder); " +
             "2 a bad command line, data folder or script; 3 no display could be opened, or none that gives OpenGL.")
         {
-            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, CalmLamps, Seed, BenchFrames, BenchEmpty, RedrawAll, ContactSheet,
+            DataDir, Server, Size, Frames, Screenshot, Script, FixedStep, CalmLamps, Seed, BenchFrames, RedrawAll, ContactSheet,
             WriteIcon, InstallDesktopEntry, RemoveDesktopEntry,
         };
 
@@ -147,7 +142,6 @@ public sealed class DesktopCommandLine
             CalmLamps = result.GetValue(CalmLamps),
             Seed = result.GetValue(Seed),
             BenchFrames = result.GetValue(BenchFrames),
-            BenchEmpty = result.GetValue(BenchEmpty),
             RedrawAll = result.GetValue(RedrawAll),
             ContactSheet = result.GetValue(ContactSheet),
             WriteIcon = result.GetValue(WriteIcon),

@@ -38,9 +38,6 @@ public sealed class DesktopOptions
     /// <summary>Measure the first frame, the memory and this many idle and spinning frames of the machine against an empty loop, then quit.</summary>
     public int BenchFrames { get; init; }
 
-    /// <summary>Measure an empty window loop's first frame and memory, then quit: what the game's are compared with.</summary>
-    public bool BenchEmpty { get; init; }
-
     /// <summary>Draw the whole canvas whenever anything on it changes, instead of only the parts that changed.</summary>
     public bool RedrawAll { get; init; }
 

@@ -2,7 +2,6 @@ using FruitMachine.Desktop;
 using FruitMachine.Desktop.Hosting;
 using FruitMachine.Desktop.Install;
 using FruitMachine.Desktop.Tools;
-using FruitMachine.Platform.Diagnostics;
 
 NativeHeap.KeepFreedMemory();
 var commandLine = new DesktopCommandLine();
@@ -74,23 +73,11 @@ if (DisplayCheck.Problem() is { } displayProblem)
 
 try
 {
-    if (options.BenchEmpty)
-    {
-        using var empty = new DesktopWindow(options.Width, options.Height, unthrottled: false, NullLog.Instance);
-        FrameBenchmark.RunEmpty();
-        return ExitCode.Ended;
-    }
-
     using var app = new DesktopApp(options, dataFolder);
     return app.Run();
 }
-catch (StartFaultException e)
+catch (StartFaultException)
 {
-    // The game's own log has the line already; an empty-loop benchmark has no log.
-    if (options.BenchEmpty)
-    {
-        Console.Error.WriteLine(e.Message);
-    }
-
+    // The one line that says why is on the error stream and in the game's log already.
     return ExitCode.Fault;
 }

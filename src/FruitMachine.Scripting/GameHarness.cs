@@ -180,6 +180,19 @@ public sealed class GameHarness : IScriptHost
         }
     }
 
+    /// <summary>
+    /// Passes over the idle frames ahead, at most <paramref name="most"/> of them, and runs the first
+    /// frame after them: for a player who acts only on what the machine shows, the same as running
+    /// frame after frame until something happens. Without skipping it runs one frame.
+    /// </summary>
+    public void NextEvent(int most = 600)
+    {
+        if (Skip(most) < most)
+        {
+            RunFrame();
+        }
+    }
+
     /// <summary>Advances whole frames until at least the given virtual time has passed.</summary>
     public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / FrameTime) - 1e-6));
 
@@ -195,7 +208,17 @@ public sealed class GameHarness : IScriptHost
             Log.Line(FormattableString.Invariant($"tap on {button.Name} at ({x}, {y}) reached {hit?.Name ?? "nothing"}"));
         }
 
-        pending.Presses.Add((x, y));
+        // The frame runs at once, so what the point reaches now is what it reaches then: the button
+        // hit is pressed directly rather than hit-tested a second time.
+        if (hit is null)
+        {
+            pending.Presses.Add((x, y));
+        }
+        else
+        {
+            pending.Buttons.Add(hit);
+        }
+
         Frame();
     }
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using FruitMachine.Server.Hosting;
 
-var (options, text, exitCode) = ServerCommandLine.Read(args);
+var (options, text, exitCode) = ServerCommandLine.Read(args, Environment.GetEnvironmentVariable(ServerCommandLine.ClientSecretVariable));
 if (options is null)
 {
     (exitCode == 0 ? Console.Out : Console.Error).WriteLine(text);
@@ -26,7 +26,8 @@ catch (ServerStartException e)
 await using var server = started;
 var store = options.PostgresConnectionString is null ? " (SQLite " + Path.GetFullPath(options.DatabasePath) + ")" : " (PostgreSQL)";
 var trust = options.Challenges.TrustScores ? "; scores are taken as sent, without playing their challenges back (--trust-scores)" : "";
-Console.WriteLine("game server listening on " + server.BaseUrl + store + trust);
+var secret = options.ClientSecret is null ? "" : ", serving only clients that send its secret";
+Console.WriteLine("game server listening on " + server.BaseUrl + store + secret + trust);
 await stop.Task;
 Console.WriteLine("game server stopping");
 return 0;

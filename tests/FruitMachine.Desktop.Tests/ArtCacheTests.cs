@@ -57,15 +57,37 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_file_from_another_build_is_passed_over()
+    public void A_file_drawn_by_another_build_is_passed_over()
     {
         WriteTwoPictures();
+        var other = new ArtCache(folder, Guid.NewGuid(), log);
+        File.Copy(Cache().FilePath, other.FilePath);
 
-        var read = ReadAll(new ArtCache(folder, Guid.NewGuid(), log));
+        var read = ReadAll(other);
 
         Assert.False(read.Whole);
         Assert.Empty(read.Pictures);
-        Assert.Equal([$"the art cache {Cache().FilePath} cannot be used (it was drawn by another build of the game); drawing the pictures again"], log.Lines);
+        Assert.Equal([$"the art cache {other.FilePath} cannot be used (it was drawn by another build of the game); drawing the pictures again"], log.Lines);
+    }
+
+    // Two builds used in turn each start from their own file; only the last few builds' files stay.
+    [Fact]
+    public void Builds_side_by_side_each_keep_their_pictures_and_the_last_few_are_kept()
+    {
+        var builds = Enumerable.Range(0, ArtCache.BuildsKept + 2).Select(_ => new ArtCache(folder, Guid.NewGuid(), log)).ToList();
+        var written = DateTime.UtcNow.AddHours(-1);
+        foreach (var build in builds)
+        {
+            build.Write([KeyValuePair.Create("symbols/cherry", new Bitmap(2, 2))]);
+            File.SetLastWriteTimeUtc(build.FilePath, written = written.AddMinutes(1));
+        }
+
+        builds[^1].Write([KeyValuePair.Create("symbols/cherry", new Bitmap(2, 2))]);
+
+        Assert.Equal(
+            builds.TakeLast(ArtCache.BuildsKept).Select(b => (b.FilePath, true)),
+            builds.Select(b => (b.FilePath, File.Exists(b.FilePath))).Where(b => b.Item2));
+        Assert.True(ReadAll(builds[^2]).Whole, string.Join('\n', log.Lines));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using FruitMachine.Platform.Scene;
+using FruitMachine.Scripting.Players;
 using FruitMachine.Testing;
 
 namespace FruitMachine.Scripting.Tests;
@@ -43,6 +44,22 @@ public sealed class IdleFrameSkipTests
         Assert.True(step == everyFrameScenes.Count, $"the scene differs after step {step + 1}");
         Assert.Null(skipping.Failure);
         Assert.True(skipping.Skipped > 0, "the random game skipped no frame");
+    }
+
+    // A player who acts only on what the machine shows may look at it only when something has
+    // happened: the idle frames between leave it as it was, so the games are the same.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(2027)]
+    public void A_player_who_looks_only_after_each_event_plays_the_same_games_as_one_who_looks_every_frame(int seed)
+    {
+        var (everyFrameScenes, eventScenes) = (new List<int>(), new List<int>());
+        var everyFrame = Play(false, game => PlayAsTheExpert(game, game.Frame, everyFrameScenes), seed);
+        var byEvent = Play(true, game => PlayAsTheExpert(game, () => game.NextEvent(), eventScenes), seed);
+
+        AssertSameRun(everyFrame, byEvent);
+        Assert.Equal(everyFrameScenes, eventScenes);
+        Assert.True(byEvent.Skipped > byEvent.Frame / 3, $"only {byEvent.Skipped} of {byEvent.Frame} frames passed over");
     }
 
     private static Run Play(bool skip, Action<GameHarness> play, int seed = 1)
@@ -90,6 +107,26 @@ public sealed class IdleFrameSkipTests
             }
 
             scenes.Add(Fingerprint(game.Screen.Root));
+        }
+    }
+
+    // Two hundred games of the expert, who gambles and takes the board, the scene noted after each of its presses.
+    private static void PlayAsTheExpert(GameHarness game, Action wait, List<int> scenes)
+    {
+        game.Store.SetInt("credits", 50);
+        game.Start();
+        var player = new Expert();
+        for (var games = 0; games < 200;)
+        {
+            var before = game.Machine.money_in;
+            if (!player.Act(game))
+            {
+                wait();
+                continue;
+            }
+
+            scenes.Add(Fingerprint(game.Screen.Root));
+            games += game.Machine.money_in != before ? 1 : 0;
         }
     }
 

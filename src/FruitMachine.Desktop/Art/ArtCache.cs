@@ -4,20 +4,26 @@ namespace FruitMachine.Desktop.Art;
 
 /// <summary>
 /// The generated pictures kept on disk between runs, so that start-up loads them instead of
-/// drawing them again. The file carries the build of the art code that drew it; a file from
-/// another build, a damaged file or a folder that cannot be used is passed over with a log line,
-/// and the pictures are drawn and written again.
+/// drawing them again. Each build of the art code has a file of its own, named by the build and
+/// carrying it, and the files of the last few builds written are kept, so builds used side by side
+/// each start from their own; a file from another build, a damaged file or a folder that cannot be
+/// used is passed over with a log line, and the pictures are drawn and written again.
 /// </summary>
 public sealed class ArtCache(string folder, Guid version, IDiagnosticLog log)
 {
+    /// <summary>The builds whose files are kept: the one written and the last ones before it.</summary>
+    public const int BuildsKept = 4;
+
     private const int MaxSide = 16384;
+
+    private const string FilePattern = "art-*.bin";
 
     private static readonly byte[] Magic = "FMART1"u8.ToArray();
 
     /// <summary>The build of the art code: it changes whenever the assembly that holds the recipes does.</summary>
     public static Guid CodeVersion => typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId;
 
-    public string FilePath => Path.Combine(folder, "art.bin");
+    public string FilePath => Path.Combine(folder, $"art-{version:N}.bin");
 
     /// <summary>$XDG_CACHE_HOME/fruit-machine, else ~/.cache/fruit-machine.</summary>
     public static string DefaultFolder()
@@ -112,6 +118,7 @@ public sealed class ArtCache(string folder, Guid version, IDiagnosticLog log)
 
             // A game that stops while writing leaves no half file where the next start looks.
             File.Move(partial, FilePath, overwrite: true);
+            LeaveTheLastBuilds();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -123,6 +130,23 @@ public sealed class ArtCache(string folder, Guid version, IDiagnosticLog log)
             catch (Exception left) when (left is IOException or UnauthorizedAccessException)
             {
                 // The next write replaces it.
+            }
+        }
+    }
+
+    // The files of older builds than the last few written go; one in use elsewhere is left for the next write.
+    private void LeaveTheLastBuilds()
+    {
+        var older = new DirectoryInfo(folder).GetFiles(FilePattern).OrderByDescending(f => f.LastWriteTimeUtc).Skip(BuildsKept);
+        foreach (var file in older)
+        {
+            try
+            {
+                file.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Line($"an old art cache {file.FullName} could not be removed: {e.Message}");
             }
         }
     }

@@ -32,6 +32,9 @@ public sealed class FrameLoop(DesktopWindow window, WindowKeeper placement, Scre
     /// <summary>Records every frame of a played run for its replay; none while a script or benchmark runs.</summary>
     public ReplayRecorder? Recorder { get; set; }
 
+    /// <summary>Whether <see cref="ReadyLine"/> has been logged: the first screen is shown whole and takes input.</summary>
+    public bool Ready => shownScreen is not null;
+
     /// <summary>Set by the game's quit request.</summary>
     public bool QuitRequested { get; set; }
 

@@ -115,6 +115,9 @@ public abstract class ScreenController
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>
     internal bool IsIdleAt(double now) => !ChecksWithoutInput && !PresentsAt(now) && !Routines.AnyDueBy(now) && !Timers.AnyDueBy(now);
 
+    /// <summary>A frame in which this screen was idle, passed over: only the clock and the routines' motions move.</summary>
+    internal void PassIdleFrame() => Routines.PassFrame();
+
     internal void End()
     {
         Timers.StopAll();

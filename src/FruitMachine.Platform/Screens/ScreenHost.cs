@@ -99,7 +99,8 @@ public sealed class ScreenHost
     /// <summary>
     /// Moves the clock over up to <paramref name="most"/> frames of that time in which nothing would
     /// happen without input: no timer tick, no routine step, no per-frame check that could act. Such a
-    /// frame changes nothing but the clock, so every later frame runs as if it had been run.
+    /// frame changes nothing but the clock and the motions routines wait for, which it moves as a run
+    /// frame would, so every later frame runs as if it had been run.
     /// </summary>
     /// <returns>The frames skipped, fewer than asked from the first frame that has something to do.</returns>
     public int SkipIdleFrames(double frameTime, int most)
@@ -108,6 +109,7 @@ public sealed class ScreenHost
         while (skipped < most && (Active?.IsIdleAt(Clock.NowAfter(frameTime)) ?? true))
         {
             Clock.Advance(frameTime);
+            Active?.PassIdleFrame();
             skipped++;
         }
 

@@ -23,6 +23,7 @@ public sealed class Routine
         if (!IsDone)
         {
             IsDone = true;
+            Current?.Motion?.Released();
             Steps.Dispose();
         }
     }

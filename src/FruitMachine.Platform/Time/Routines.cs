@@ -11,8 +11,8 @@ public sealed class Routines
     private readonly Clock clock;
     private readonly List<Routine> active = [];
 
-    // The routines of this frame's resume, kept so a frame allocates no copy of the list.
-    private readonly List<Routine> resuming = [];
+    // While resuming, a stopped routine is only finished; it leaves the list at the end of the resume.
+    private bool resuming;
 
     public Routines(Clock clock)
     {
@@ -36,7 +36,10 @@ public sealed class Routines
     public void Stop(Routine routine)
     {
         routine.Finish();
-        active.Remove(routine);
+        if (!resuming)
+        {
+            active.Remove(routine);
+        }
     }
 
     public void StopAll()
@@ -46,7 +49,10 @@ public sealed class Routines
             routine.Finish();
         }
 
-        active.Clear();
+        if (!resuming)
+        {
+            active.Clear();
+        }
     }
 
     /// <summary>Resumes, in start order, every routine whose wait is over; a routine never steps twice in a frame.</summary>
@@ -57,34 +63,47 @@ public sealed class Routines
             return;
         }
 
-        // Routines started while resuming wait for the next frame, so only those here now take a step.
-        resuming.AddRange(active);
+        // Routines started while resuming are added at the end and wait for the next frame, so only
+        // those here now take a step; none leaves the list before the resume ends.
+        var count = active.Count;
+        resuming = true;
         try
         {
-            foreach (var routine in resuming)
+            for (var i = 0; i < count; i++)
             {
-                if (!routine.IsDone && routine.WaitFrame < clock.Frame && IsOver(routine))
+                var routine = active[i];
+                if (routine.IsDone || routine.WaitFrame >= clock.Frame)
+                {
+                    continue;
+                }
+
+                if (IsOver(routine))
                 {
                     Step(routine);
+                }
+                else if (routine.Current?.Motion is { } motion)
+                {
+                    motion.Advance(clock.FrameTime);
                 }
             }
         }
         finally
         {
-            resuming.Clear();
+            resuming = false;
             active.RemoveAll(r => r.IsDone);
         }
     }
 
     /// <summary>
     /// Whether a resume at that time, in the next frame, could step a routine. A routine waiting for
-    /// a condition could step in any frame, since what it waits for may change outside the frame.
+    /// a condition could step in any frame, since what it waits for may change outside the frame; one
+    /// waiting for a motion steps once the motion has ended, and until then the frame only moves it.
     /// </summary>
     public bool AnyDueBy(double now)
     {
         foreach (var routine in active)
         {
-            if (!routine.IsDone && (routine.Current?.Condition is not null || TimeIsUp(routine, now)))
+            if (!routine.IsDone && IsDueBy(routine, now))
             {
                 return true;
             }
@@ -92,6 +111,28 @@ public sealed class Routines
 
         return false;
     }
+
+    /// <summary>
+    /// A frame passed over without being run: nothing was due in it, so it only moves the motions
+    /// that routines wait for, in start order, by the clock's frame time, as a run frame would.
+    /// </summary>
+    public void PassFrame()
+    {
+        foreach (var routine in active)
+        {
+            if (routine.Current?.Motion is { Ended: false } motion)
+            {
+                motion.Advance(clock.FrameTime);
+            }
+        }
+    }
+
+    private static bool IsDueBy(Routine routine, double now) => routine.Current switch
+    {
+        { Condition: not null } => true,
+        { Motion: { } motion } => motion.Ended,
+        _ => TimeIsUp(routine, now),
+    };
 
     private static bool IsTimed(Wait? wait) => wait is { Condition: null, SecondsToWait: > 0 };
 
@@ -108,8 +149,12 @@ public sealed class Routines
         return late > Epsilon && late < clock.FrameTime ? late : 0;
     }
 
-    private bool IsOver(Routine routine) =>
-        routine.Current?.Condition is { } condition ? condition() : TimeIsUp(routine, clock.Now);
+    private bool IsOver(Routine routine) => routine.Current switch
+    {
+        { Condition: { } condition } => condition(),
+        { Motion: { } motion } => motion.Ended,
+        _ => TimeIsUp(routine, clock.Now),
+    };
 
     private static bool TimeIsUp(Routine routine, double now) =>
         now + Epsilon >= routine.WaitStart + (routine.Current?.SecondsToWait ?? 0);
@@ -117,6 +162,8 @@ public sealed class Routines
     private void Step(Routine routine)
     {
         var lateBy = LateBy(routine);
+        routine.Current?.Motion?.Released();
+        routine.Current = null;
         if (!routine.Steps.MoveNext())
         {
             routine.Finish();

@@ -11,8 +11,16 @@ public sealed class Scheduler
 
     private readonly Clock clock;
     private readonly List<TimerRun> runs = [];
+
+    // The runs due when this dispatch began, in start order: no other can fire in it, since a run's due
+    // time only grows and one started during the dispatch waits for the next frame.
+    private readonly List<TimerRun> dueNow = [];
     private long nextSequence;
-    private long dispatchNumber;
+
+    // No run is due before this: the earliest due time when the runs were last looked over, or a
+    // run's started since, so a frame with no tick due is known without looking at every run. A run
+    // stopped since may leave it early, which costs only a look.
+    private double earliestDue = double.PositiveInfinity;
     private bool dispatching;
 
     public Scheduler(Clock clock)
@@ -23,13 +31,14 @@ public sealed class Scheduler
     /// <summary>Starts a run of <paramref name="name"/>; a period of 0 or less makes it tick once.</summary>
     public void Start(string name, Action action, double firstDelay, double period)
     {
-        runs.Add(new TimerRun(
+        var run = new TimerRun(
             name,
             action,
             clock.Now + Math.Max(0, firstDelay),
             period,
-            nextSequence++,
-            dispatching ? dispatchNumber : -1));
+            nextSequence++);
+        runs.Add(run);
+        earliestDue = Math.Min(earliestDue, run.Due);
     }
 
     public void RunOnce(string name, Action action, double delay) => Start(name, action, delay, 0);
@@ -66,6 +75,11 @@ public sealed class Scheduler
     /// <summary>Whether a dispatch at that time, in the next frame, would fire a tick.</summary>
     public bool AnyDueBy(double now)
     {
+        if (earliestDue > now + Epsilon)
+        {
+            return false;
+        }
+
         foreach (var run in runs)
         {
             if (IsDueBy(run, now))
@@ -87,14 +101,27 @@ public sealed class Scheduler
         if (!dispatching)
         {
             runs.Clear();
+            earliestDue = double.PositiveInfinity;
         }
     }
 
     /// <summary>Fires every tick due by now, earliest first, ties in the order their runs started.</summary>
     public void Dispatch()
     {
+        if (earliestDue > clock.Now + Epsilon)
+        {
+            return;
+        }
+
         dispatching = true;
-        dispatchNumber++;
+        foreach (var run in runs)
+        {
+            if (IsDueBy(run, clock.Now))
+            {
+                dueNow.Add(run);
+            }
+        }
+
         try
         {
             while (NextDue() is { } run)
@@ -114,17 +141,22 @@ public sealed class Scheduler
         finally
         {
             dispatching = false;
+            dueNow.Clear();
             runs.RemoveAll(r => r.Stopped);
+            earliestDue = double.PositiveInfinity;
+            foreach (var run in runs)
+            {
+                earliestDue = Math.Min(earliestDue, run.Due);
+            }
         }
     }
 
     private TimerRun? NextDue()
     {
         TimerRun? best = null;
-        foreach (var run in runs)
+        foreach (var run in dueNow)
         {
-            // A run started during this dispatch waits for the next frame, whatever its delay.
-            if (run.StartedInDispatch == dispatchNumber || !IsDueBy(run, clock.Now))
+            if (!IsDueBy(run, clock.Now))
             {
                 continue;
             }
@@ -140,7 +172,7 @@ public sealed class Scheduler
 
     private static bool IsDueBy(TimerRun run, double now) => !run.Stopped && run.Due <= now + Epsilon;
 
-    private sealed class TimerRun(string name, Action action, double due, double period, long sequence, long startedInDispatch)
+    private sealed class TimerRun(string name, Action action, double due, double period, long sequence)
     {
         public string Name { get; } = name;
 
@@ -151,8 +183,6 @@ public sealed class Scheduler
         public double Period { get; } = period;
 
         public long Sequence { get; } = sequence;
-
-        public long StartedInDispatch { get; } = startedInDispatch;
 
         public bool Stopped { get; set; }
     }

@@ -140,10 +140,15 @@ public static class GameServerHost
             ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxRequestBodyBytes),
             BufferBody = false,
         };
-        var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time);
+        var tables = new TableCache(string.IsNullOrWhiteSpace(options.PostgresConnectionString) ? TimeSpan.MaxValue : options.TableCacheLifetime, options.Time, options.TableRows);
         var server = new ServerContext(store, tables, options.Time, requestLog, formOptions, options.TableRows, options.Challenges);
 
         app.Use((context, next) => Guard(context, next, log, server));
+        if (!string.IsNullOrEmpty(options.ClientSecret))
+        {
+            app.Use(new ClientSecretCheck(options.ClientSecret).Run);
+        }
+
         if (options.RateLimitPermits > 0)
         {
             app.UseRateLimiter();

@@ -42,9 +42,15 @@ public sealed record GameServerOptions
 
     /// <summary>
     /// How long a cached weekly or all-time reply may be served. Scores recorded by this server
-    /// clear the cache at once; the lifetime bounds how stale a table is when other servers share the database.
+    /// are put into it at once; the lifetime bounds how stale a table is when other servers share the database.
     /// </summary>
     public TimeSpan TableCacheLifetime { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// When set, only requests that carry it in the <see cref="FruitMachine.Protocol.ServerHeaders.ClientSecret"/>
+    /// header are served; the others are refused 403. The game's own server gets one made at each start.
+    /// </summary>
+    public string? ClientSecret { get; init; }
 
     /// <summary>The clock deciding weeks and hold expiry.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

@@ -11,6 +11,12 @@ public static class ServerCommandLine
     public const string DefaultUrls = "http://127.0.0.1:5080";
     public const string DefaultDatabase = "fruitmachine-server.db";
 
+    /// <summary>
+    /// The environment variable that gives the server a client secret, so that it serves only the
+    /// clients that send it; an environment variable, since a command line is seen by every account.
+    /// </summary>
+    public const string ClientSecretVariable = "FRUITMACHINE_CLIENT_SECRET";
+
     private static readonly Option<string> Urls = new("--urls")
     {
         Description = "Listen URLs, separated by ';' (port 0 picks a free port)",
@@ -66,7 +72,7 @@ public static class ServerCommandLine
     };
 
     /// <summary>The options for the server, or null with the lines to print and the exit code.</summary>
-    public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args)
+    public static (GameServerOptions? Options, string Text, int ExitCode) Read(string[] args, string? clientSecret = null)
     {
         var root = Command();
         var parsed = root.Parse(args);
@@ -91,6 +97,7 @@ public static class ServerCommandLine
             DatabasePath = parsed.GetValue(Database) ?? DefaultDatabase,
             PostgresConnectionString = postgres,
             LogFile = parsed.GetValue(LogFile),
+            ClientSecret = string.IsNullOrEmpty(clientSecret) ? null : clientSecret,
             MaxConnections = parsed.GetValue(MaxConnections),
             MaxConnectionsPerAddress = parsed.GetValue(MaxConnectionsPerAddress),
             RateLimitPermits = parsed.GetValue(RateLimit),
@@ -106,7 +113,8 @@ public static class ServerCommandLine
 
     private static RootCommand Command()
     {
-        var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines.")
+        var root = new RootCommand("The fruit machine's game server: leaderboards, player names and the arcade's shared machines. With "
+            + ClientSecretVariable + " set, it serves only requests that carry its value in the " + FruitMachine.Protocol.ServerHeaders.ClientSecret + " header.")
         {
             Urls, Database, Postgres, LogFile, MaxConnections, MaxConnectionsPerAddress, RateLimit, ClaimMinutes, IdleMinutes, LockMinutes,
             ChallengeFrames, NoRecordTimeCheck, TrustScores,

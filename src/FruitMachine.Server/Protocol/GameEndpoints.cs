@@ -36,9 +36,7 @@ internal static class GameEndpoints
             case Actions.Read:
                 f.RequireGame(GameIds.Product);
                 var week = WeekStartMs(server.Now);
-                return Text(await server.Tables.GetAsync(
-                    "weekly:" + week,
-                    async () => Replies.Table(await server.Store.WeeklyTableAsync(week, server.TableRows, context.RequestAborted))));
+                return Text(await server.Tables.WeeklyAsync(week, () => server.Store.WeeklyTableAsync(week, server.TableRows, context.RequestAborted)));
             default:
                 throw UnknownAction();
         }
@@ -106,7 +104,7 @@ internal static class GameEndpoints
             return Text(ReplyText.ScoreWasLower);
         }
 
-        server.Tables.Invalidate();
+        server.Tables.Recorded(WeekStartMs(now), name, score);
         return Text(Replies.ScoreRecorded);
     }
 
@@ -119,9 +117,7 @@ internal static class GameEndpoints
         }
 
         f.RequireGame(GameIds.Product);
-        return Text(await server.Tables.GetAsync(
-            "alltime",
-            async () => Replies.Table(await server.Store.AllTimeTableAsync(server.TableRows, context.RequestAborted))));
+        return Text(await server.Tables.AllTimeAsync(() => server.Store.AllTimeTableAsync(server.TableRows, context.RequestAborted)));
     }
 
     private static async Task<IResult> Spins(HttpContext context, ServerContext server)

@@ -22,12 +22,16 @@ public abstract partial class SqlGameStore : IGameStore
             notes TEXT NOT NULL, instance BIGINT NOT NULL, submitted_at BIGINT NOT NULL,
             PRIMARY KEY (week_start, name))
         """,
-        "CREATE INDEX IF NOT EXISTS weekly_scores_rank ON weekly_scores (week_start, score DESC, submitted_at)",
+        // The tables' whole order, name last, so a table is read from the index in order; the
+        // earlier index without the name goes.
+        "DROP INDEX IF EXISTS weekly_scores_rank",
+        "CREATE INDEX IF NOT EXISTS weekly_scores_order ON weekly_scores (week_start, score DESC, submitted_at, name)",
         """
         CREATE TABLE IF NOT EXISTS alltime_scores (
             name TEXT NOT NULL PRIMARY KEY, score BIGINT NOT NULL, uid_hash TEXT NOT NULL, submitted_at BIGINT NOT NULL)
         """,
-        "CREATE INDEX IF NOT EXISTS alltime_scores_rank ON alltime_scores (score DESC, submitted_at)",
+        "DROP INDEX IF EXISTS alltime_scores_rank",
+        "CREATE INDEX IF NOT EXISTS alltime_scores_order ON alltime_scores (score DESC, submitted_at, name)",
         """
         CREATE TABLE IF NOT EXISTS player_names (
             name TEXT NOT NULL PRIMARY KEY, uid_hash TEXT NOT NULL, temporary BIGINT NOT NULL, registered_at BIGINT NOT NULL)

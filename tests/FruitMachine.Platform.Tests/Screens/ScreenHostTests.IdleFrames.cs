@@ -18,6 +18,7 @@ public sealed partial class ScreenHostTests
         { "a routine waiting a quarter of a second", 14 },
         { "a routine waiting a frame", 0 },
         { "a routine waiting for a condition", 0 },
+        { "a routine waiting for a motion of ten frames", 10 },
         { "a per-frame check of its own", 0 },
         { "a per-frame check that acts only on input", 100 },
         { "a timer started by a tick, due at the next frame", 0 },
@@ -38,6 +39,7 @@ public sealed partial class ScreenHostTests
     [Theory]
     [InlineData("a timer due in half a second")]
     [InlineData("a routine waiting a quarter of a second")]
+    [InlineData("a routine waiting for a motion of ten frames")]
     public void After_a_skip_the_due_frame_acts_at_the_same_frame_and_time_as_frame_by_frame(string running)
     {
         var frameByFrame = new ScreenHostTests();
@@ -104,6 +106,9 @@ public sealed partial class ScreenHostTests
             case "a routine waiting for a condition":
                 screen.StartRoutine(screen.Waiting(Wait.Until(() => false)));
                 break;
+            case "a routine waiting for a motion of ten frames":
+                screen.StartRoutine(screen.Waiting(new Moving(screen, 10).Wait));
+                break;
             case "a timer started by a tick, due at the next frame":
                 screen.StartTimer(screen.StartAnother, 0, 0);
                 host.RunFrame(FrameTime, InputFrame.None);
@@ -132,6 +137,20 @@ public sealed partial class ScreenHostTests
         {
             yield return wait;
             Act();
+        }
+    }
+
+    // Notes each frame it is moved in, with the frame's time, so a skipped frame that forgot it shows.
+    private sealed class Moving(Idle screen, int frames) : Motion
+    {
+        private int moved;
+
+        public override bool Ended => moved >= frames;
+
+        public override void Advance(double frameTime)
+        {
+            moved++;
+            screen.Acted.Add($"move {moved} @{screen.Clock.Frame} by {frameTime:R}");
         }
     }
 

@@ -109,6 +109,32 @@ public sealed class RoutinesTests
         Assert.Equal(["step 0 @1", "step 1 @2"], steps);
     }
 
+    [Fact]
+    public void A_motion_moves_every_frame_resumes_its_routine_the_frame_after_it_ends_and_is_released_once_left()
+    {
+        var motion = new Counted(3);
+        IEnumerator<Wait> Waiting()
+        {
+            yield return motion.Wait;
+            steps.Add($"after @{clock.Frame}, released {motion.Releases}");
+            yield return Wait.Frame;
+        }
+
+        routines.Start(Waiting());
+        RunFrames(5);
+        Assert.Equal((3, 1), (motion.Moves, motion.Releases));
+        Assert.Equal(["after @4, released 1"], steps);
+
+        var stopped = new Counted(10);
+        IEnumerator<Wait> Stopped()
+        {
+            yield return stopped.Wait;
+        }
+
+        routines.Stop(routines.Start(Stopped()));
+        Assert.Equal(1, stopped.Releases);
+    }
+
     private IEnumerator<Wait> Counting(int count)
     {
         for (var i = 0; i < count; i++)
@@ -138,5 +164,18 @@ public sealed class RoutinesTests
             clock.Advance(1.0 / 60);
             routines.Resume();
         }
+    }
+
+    private sealed class Counted(int frames) : Motion
+    {
+        public int Moves { get; private set; }
+
+        public int Releases { get; private set; }
+
+        public override bool Ended => Moves >= frames;
+
+        public override void Advance(double frameTime) => Moves++;
+
+        protected override void Released() => Releases++;
     }
 }

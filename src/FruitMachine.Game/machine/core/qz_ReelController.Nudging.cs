@@ -145,10 +145,7 @@ public sealed partial class qz_ReelController
     {
         reel.StartTheTurnAgain();
         reel.Target = Round5(reel.Target + ReelGeometry.StopStep);
-        foreach (var wait in Glide(time, ReelSet.Of(reel), leaveStopped: false))
-        {
-            yield return wait;
-        }
+        yield return Glide(time, ReelSet.Of(reel), leaveStopped: false);
 
         reel.Position = reel.Position == 1 ? ReelGeometry.Stops : reel.Position - 1;
         reel.StartTheTurnAgain();

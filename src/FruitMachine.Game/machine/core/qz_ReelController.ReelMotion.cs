@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using FruitMachine.Platform.Time;
 
 namespace FruitMachine.Game.Machine.Core;
@@ -17,6 +16,9 @@ public sealed partial class qz_ReelController
     public float nudgespeed = 0.25f;
 
     public bool shakestop;
+
+    // The glides of this machine's reels, each used again once its routine has moved on.
+    private readonly List<ReelGlide> glides = [];
 
     // The newest shake's number: an older shake still swinging ends at the end of its swing.
     private int shakeGeneration;
@@ -76,10 +78,7 @@ public sealed partial class qz_ReelController
             reel.Target = Round5(reel.Target);
         }
 
-        foreach (var wait in Glide(time, ReelSet.SymbolReels, leaveStopped: true))
-        {
-            yield return wait;
-        }
+        yield return Glide(time, ReelSet.SymbolReels, leaveStopped: true);
 
         for (var i = 0; i < SymbolReelCount; i++)
         {
@@ -130,10 +129,7 @@ public sealed partial class qz_ReelController
         }
 
         reel.Target = Round5(reel.Target);
-        foreach (var wait in Glide(time, ReelSet.Of(reel), leaveStopped: true))
-        {
-            yield return wait;
-        }
+        yield return Glide(time, ReelSet.Of(reel), leaveStopped: true);
 
         reel.StartTheTurnAgain();
         if (reel.Moves > 0)
@@ -276,10 +272,7 @@ public sealed partial class qz_ReelController
                 }
             }
 
-            foreach (var wait in Glide(time, shaking, leaveStopped: false))
-            {
-                yield return wait;
-            }
+            yield return Glide(time, shaking, leaveStopped: false);
         }
 
         // A newer shake has taken the reels over; the stop it is told of is its own to clear.
@@ -314,38 +307,19 @@ public sealed partial class qz_ReelController
     // Every target is kept to 5 decimals, so whole turns of steps land exactly on 1.0 and 0.672.
     private static float Round5(float value) => (float)Math.Round(value, 5, MidpointRounding.ToEven);
 
-    // Slides the windows of the chosen reels from where they stand to the targets they had when the
-    // glide began, over the given time, a frame at a time by the clock's frame time; with
-    // leaveStopped a reel that counts as stopped is left alone. Glides may overlap on a reel, so each
-    // keeps its own ends.
-    private IEnumerable<Wait> Glide(float time, ReelSet chosen, bool leaveStopped)
+    // Starts a glide of the chosen reels' windows to their targets over the given time, moved by
+    // each frame's time; the wait it gives is over on the first frame after the windows arrive.
+    private Wait Glide(float time, ReelSet chosen, bool leaveStopped)
     {
-        var from = default(PerReel);
-        var to = default(PerReel);
-        foreach (var reel in reels)
+        var glide = glides.Find(g => !g.InUse);
+        if (glide is null)
         {
-            if (chosen.Contains(reel))
-            {
-                from[reel.Number - 1] = reel.Window.VerticalPosition;
-                to[reel.Number - 1] = reel.Target;
-            }
+            glide = new ReelGlide(reels);
+            glides.Add(glide);
         }
 
-        var progress = 0.0;
-        while (progress < 1)
-        {
-            progress += Clock.FrameTime / time;
-            foreach (var reel in reels)
-            {
-                if (chosen.Contains(reel) && !(leaveStopped && reel.Stopped))
-                {
-                    var (start, end) = (from[reel.Number - 1], to[reel.Number - 1]);
-                    reel.Window.VerticalPosition = progress >= 1 ? end : start + ((end - start) * (float)progress);
-                }
-            }
-
-            yield return Wait.Frame;
-        }
+        glide.Begin(time, chosen, leaveStopped, Clock.FrameTime);
+        return glide.Wait;
     }
 
     // Travel leaves the stops for MoveToTarget to show.
@@ -411,12 +385,5 @@ public sealed partial class qz_ReelController
             case 3: wobble3(); break;
             default: wobble4(); break;
         }
-    }
-
-    /// <summary>Where each reel's window starts and ends in a glide, a place a reel.</summary>
-    [InlineArray(5)]
-    private struct PerReel
-    {
-        private float place;
     }
 }

@@ -83,10 +83,7 @@ public sealed partial class qz_ReelController
     {
         // Cleared here as well as by the sway, for a restart with all four held finds no sway running to clear it.
         cancel_super_hold = false;
-        foreach (var wait in Glide(time, ReelSet.SymbolReels, leaveStopped: false))
-        {
-            yield return wait;
-        }
+        yield return Glide(time, ReelSet.SymbolReels, leaveStopped: false);
 
         reels_light();
         restart_superhold = false;
@@ -164,10 +161,7 @@ public sealed partial class qz_ReelController
             reel.Position = ReelGeometry.StopAfter(reel.Position, direction);
         }
 
-        foreach (var wait in Glide(time, swaying, leaveStopped: false))
-        {
-            yield return wait;
-        }
+        yield return Glide(time, swaying, leaveStopped: false);
     }
 
     // Start with all four held: the held line is paid, or with no win the next game is played on it, free.

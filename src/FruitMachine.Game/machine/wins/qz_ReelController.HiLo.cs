@@ -164,10 +164,7 @@ public sealed partial class qz_ReelController
         }
 
         reel.Target = Round5(reel.Target);
-        foreach (var wait in Glide(t / 4, ReelSet.Of(reel), leaveStopped: true))
-        {
-            yield return wait;
-        }
+        yield return Glide(t / 4, ReelSet.Of(reel), leaveStopped: true);
 
         reel.StartTheTurnAgain();
         if (reel.Moves > 0)
