@@ -208,17 +208,8 @@ public sealed class GameHarness : IScriptHost
             Log.Line(FormattableString.Invariant($"tap on {button.Name} at ({x}, {y}) reached {hit?.Name ?? "nothing"}"));
         }
 
-        // The frame runs at once, so what the point reaches now is what it reaches then: the button
-        // hit is pressed directly rather than hit-tested a second time.
-        if (hit is null)
-        {
-            pending.Presses.Add((x, y));
-        }
-        else
-        {
-            pending.Buttons.Add(hit);
-        }
-
+        // A press goes in as the point a finger touches, as a challenge's record and a replay keep it.
+        pending.Presses.Add((x, y));
         Frame();
     }
 
