@@ -8,6 +8,7 @@ namespace FruitMachine.Desktop.Hosting;
 /// </summary>
 public static partial class DisplayCheck
 {
+
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? Problem()
     {
@@ -33,8 +34,16 @@ public static partial class DisplayCheck
             }
 
             var problem = OpenGlCheck.Problem(connection, display);
-            _ = XCloseDisplay(connection);
-            return problem;
+            if (problem is not null)
+            {
+                _ = XCloseDisplay(connection);
+                return problem;
+            }
+
+            // Closing the connection just before raylib opens its own crashed the window's start now
+            // and then (3 starts in 24 under Xvfb, none of 16 with it left open): it stays open for
+            // the life of the process, whose end closes it.
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
