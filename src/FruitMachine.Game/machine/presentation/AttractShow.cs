@@ -15,7 +15,7 @@ namespace FruitMachine.Game.Machine.Presentation;
 /// <param name="chaseStep">How long the chase's light stays on a lamp: far slower than a flash.</param>
 public sealed class AttractShow(IReadOnlyList<Image> cells, IReadOnlyList<IReadOnlyList<Image>> chases, Func<char, string> cellImage, Color32 lit, Color32 dark, double chaseStep)
 {
-    /// <summary>Turns the attract show off for a run, for scripts that must idle at rest as the spec has it.</summary>
+    /// <summary>Turns the attract show off for a run, for scripts that must idle at rest as the plain machine does.</summary>
     public const string OffMode = "no-attract-show";
 
     /// <summary>Seconds at rest, waiting for a stake, before the show starts.</summary>
