@@ -53,13 +53,13 @@ public sealed partial class qz_ReelController
 
     /// <summary>Where <see cref="AtStake"/> would be paid from.</summary>
     public StakeSource AtStakeFrom => current_feature != "cashpot" ? StakeSource.Pool
-        : IsTimerRunning(cashpot_display_timer) ? StakeSource.PotUnmoved : StakeSource.Pot;
+        : IsTimerRunning(nameof(cashpot_display_timer)) ? StakeSource.PotUnmoved : StakeSource.Pot;
 
     // The count-up pays the rest of its win and bonus whatever mode it banks; a mode's row says
     // what it holds for the player; without one, board play holds its loot and the rest the win.
     private double AtStakeInMode()
     {
-        if (IsTimerRunning(wintobank_timer))
+        if (IsTimerRunning(nameof(wintobank_timer)))
         {
             return win + Math.Max(0, bonuswin);
         }
@@ -86,6 +86,7 @@ public sealed partial class qz_ReelController
 
     // Every change of the quick game's money goes to the store in the frame it happens; the host
     // flushes the frame's writes as one.
+    // It runs every frame, so it asks for timers by name: a method group would make a delegate each time.
     protected override void FrameEnded()
     {
         if (game_type == "leaderboard")
@@ -109,7 +110,7 @@ public sealed partial class qz_ReelController
     }
 
     // The game is over once the start button waits for a stake with nothing held for the player.
-    private bool AtRest => current_feature.Length == 0 && game_mode == "reel" && StartButton.Pressable && !IsTimerRunning(wintobank_timer);
+    private bool AtRest => current_feature.Length == 0 && game_mode == "reel" && StartButton.Pressable && !IsTimerRunning(nameof(wintobank_timer));
 
     private void StoreMoneyInPlay(MoneyInPlay now)
     {
