@@ -32,7 +32,7 @@ public sealed partial class qz_MenuController
 
     protected override bool PresentsAt(double now) => attract.Running || now >= restingSince + AttractShow.IdleSeconds;
 
-    protected override void Present()
+    protected override void FrameEnded()
     {
         var now = Clock.Now;
         WatchForTheAttractShow(now);

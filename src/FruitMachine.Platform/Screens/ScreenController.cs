@@ -43,11 +43,6 @@ public abstract class ScreenController
     {
     }
 
-    /// <summary>Runs at the end of every frame the screen runs, after its timers and routines: what the frame changed is settled by then.</summary>
-    protected virtual void FrameEnded()
-    {
-    }
-
     /// <summary>
     /// Whether the per-frame check could act in a frame without input. A screen with a check of its
     /// own is taken to act unless it says otherwise; while it may, no frame of it is skipped.
@@ -93,12 +88,12 @@ public abstract class ScreenController
             type => type.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(ScreenController));
     }
 
-    /// <summary>Runs last in every frame, after the timers and routines: settles what is shown of what they wrote.</summary>
-    protected virtual void Present()
+    /// <summary>Runs last in every frame the screen runs, after the timers and routines: settles what they changed (what is kept, what is shown).</summary>
+    protected virtual void FrameEnded()
     {
     }
 
-    /// <summary>Whether <see cref="Present"/> would change what is shown in a frame at that time, though nothing else happens.</summary>
+    /// <summary>Whether <see cref="FrameEnded"/> would change what is shown in a frame at that time, though nothing else happens.</summary>
     protected virtual bool PresentsAt(double now) => false;
 
     internal void RunFrame(bool backPressed)
@@ -109,7 +104,6 @@ public abstract class ScreenController
         Timers.Dispatch();
         Routines.Resume();
         FrameEnded();
-        Present();
     }
 
     /// <summary>Whether a frame at that time without input would leave this screen exactly as it is.</summary>

@@ -68,6 +68,13 @@ public sealed partial class qz_ReelController : QuickGameScreen
         MenuButton();
     }
 
+    /// <summary>The end of each frame: the quick game's money is kept as it now stands, then the lamps are shown.</summary>
+    protected override void FrameEnded()
+    {
+        KeepMoneyInPlay();
+        PresentTheLamps();
+    }
+
     public override string BackCaption =>
         TopPanel == wintable ? "close the pay table" : TopPanel == rules ? "close the rules" : panel_confirm.Active ? "" : "leave the machine (asks first)";
 

@@ -34,7 +34,8 @@ public sealed partial class qz_ReelController
     protected override bool PresentsAt(double now) =>
         calmLamps?.Holding == true || attract.Running || now >= restingSince + AttractShow.IdleSeconds;
 
-    protected override void Present()
+    // The lamps and the line as drawn: calm lamps and the attract show over what the machine wrote.
+    private void PresentTheLamps()
     {
         var now = Clock.Now;
         WatchForTheAttractShow(now);

@@ -85,9 +85,9 @@ public sealed partial class qz_ReelController
         Money.InPence(reserve_cashpot), Money.InPence(stake_taken), Money.InPence(AtStake), AtStakeFrom);
 
     // Every change of the quick game's money goes to the store in the frame it happens; the host
-    // flushes the frame's writes as one.
-    // It runs every frame, so it asks for timers by name: a method group would make a delegate each time.
-    protected override void FrameEnded()
+    // flushes the frame's writes as one. It runs every frame, so it asks for timers by name: a
+    // method group would make a delegate each time.
+    private void KeepMoneyInPlay()
     {
         if (game_type == "leaderboard")
         {
